@@ -1,0 +1,128 @@
+using Roadwing.Engine.Timing;
+
+namespace Roadwing.Engine.Maths;
+
+/// <summary>Scalar maths with the semantics game code relies on (clamped Lerp, exact MoveTowards, Sign(0) = 1).</summary>
+public static class Mathf
+{
+    public const float PI = MathF.PI;
+    public const float Deg2Rad = PI / 180f;
+    public const float Rad2Deg = 57.29578f;
+    public const float Infinity = float.PositiveInfinity;
+    public const float NegativeInfinity = float.NegativeInfinity;
+    public static readonly float Epsilon = float.Epsilon;
+
+    public static float Sin(float f) => MathF.Sin(f);
+    public static float Cos(float f) => MathF.Cos(f);
+    public static float Tan(float f) => MathF.Tan(f);
+    public static float Asin(float f) => MathF.Asin(f);
+    public static float Acos(float f) => MathF.Acos(f);
+    public static float Atan(float f) => MathF.Atan(f);
+    public static float Atan2(float y, float x) => MathF.Atan2(y, x);
+    public static float Sqrt(float f) => MathF.Sqrt(f);
+    public static float Abs(float f) => MathF.Abs(f);
+    public static int Abs(int i) => Math.Abs(i);
+    public static float Min(float a, float b) => a < b ? a : b;
+    public static float Max(float a, float b) => a > b ? a : b;
+    public static int Min(int a, int b) => a < b ? a : b;
+    public static int Max(int a, int b) => a > b ? a : b;
+    public static float Pow(float f, float p) => MathF.Pow(f, p);
+    public static float Exp(float p) => MathF.Exp(p);
+    public static float Log(float f) => MathF.Log(f);
+    public static float Log10(float f) => MathF.Log10(f);
+    public static float Floor(float f) => MathF.Floor(f);
+    public static float Ceil(float f) => MathF.Ceiling(f);
+    public static float Round(float f) => MathF.Round(f, MidpointRounding.ToEven);
+    public static int FloorToInt(float f) => (int)MathF.Floor(f);
+    public static int CeilToInt(float f) => (int)MathF.Ceiling(f);
+
+    /// <summary>Rounds to the nearest integer, ties to even (2.5 gives 2).</summary>
+    public static int RoundToInt(float f) => (int)MathF.Round(f, MidpointRounding.ToEven);
+
+    /// <summary>+1 for zero and positive values, -1 for negative ones.</summary>
+    public static float Sign(float f) => f >= 0f ? 1f : -1f;
+
+    public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+    public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+
+    public static float InverseLerp(float a, float b, float value) => a != b ? Clamp01((value - a) / (b - a)) : 0f;
+
+    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
+
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + Sign(target - current) * maxDelta;
+
+    public static float MoveTowardsAngle(float current, float target, float maxDelta)
+    {
+        float delta = DeltaAngle(current, target);
+        if (-maxDelta < delta && delta < maxDelta) return target;
+        return MoveTowards(current, current + delta, maxDelta);
+    }
+
+    /// <summary>The shortest signed difference between two angles in degrees, in -180..180.</summary>
+    public static float DeltaAngle(float current, float target)
+    {
+        float delta = Repeat(target - current, 360f);
+        return delta > 180f ? delta - 360f : delta;
+    }
+
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
+
+    /// <summary>Wraps t into 0..length (never length itself), also for negative t.</summary>
+    public static float Repeat(float t, float length)
+    {
+        float r = t - MathF.Floor(t / length) * length;
+        return r >= length ? 0f : Clamp(r, 0f, length);
+    }
+
+    public static float PingPong(float t, float length)
+    {
+        t = Repeat(t, length * 2f);
+        return length - MathF.Abs(t - length);
+    }
+
+    public static float SmoothStep(float from, float to, float t)
+    {
+        t = Clamp01(t);
+        t = -2f * t * t * t + 3f * t * t;
+        return to * t + from * (1f - t);
+    }
+
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime,
+        float maxSpeed = Infinity) =>
+        SmoothDamp(current, target, ref currentVelocity, smoothTime, maxSpeed, Time.deltaTime);
+
+    /// <summary>Critically damped spring towards a target (a Padé approximation of the exponential).</summary>
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime,
+        float maxSpeed, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float maxChange = maxSpeed * smoothTime;
+        float change = Clamp(current - target, -maxChange, maxChange);
+        float clampedTarget = current - change;
+        float temp = (currentVelocity + omega * change) * deltaTime;
+        currentVelocity = (currentVelocity - omega * temp) * exp;
+        float output = clampedTarget + (change + temp) * exp;
+        if ((target - current > 0f) == (output > target))
+        {
+            output = target;
+            currentVelocity = 0f;
+        }
+        return output;
+    }
+
+    public static float SmoothDampAngle(float current, float target, ref float currentVelocity, float smoothTime,
+        float maxSpeed = Infinity) =>
+        SmoothDamp(current, current + DeltaAngle(current, target), ref currentVelocity, smoothTime, maxSpeed, Time.deltaTime);
+
+    /// <summary>Classic 2-D gradient noise in 0..1.</summary>
+    public static float PerlinNoise(float x, float y) => Perlin.Noise(x, y);
+}
