@@ -1,1 +1,3 @@
-Console.WriteLine("Roadwing");
+using Roadwing.Engine.Hosting;
+
+return GameHost.Run(args, typeof(Program).Assembly);

@@ -1,0 +1,34 @@
+namespace Roadwing.Engine.Content;
+
+/// <summary>Where content/ is: beside the executable when built, else found by walking up from it (tests, tools).</summary>
+public static class ContentPaths
+{
+    static string? root;
+
+    public static string Root
+    {
+        get => root ??= Locate();
+        set => root = Path.GetFullPath(value);
+    }
+
+    /// <summary>The full path of a content file given relative to content/ with '/' separators.</summary>
+    public static string Resolve(string relativePath)
+    {
+        string full = Path.GetFullPath(Path.Combine(Root, relativePath.Replace('/', Path.DirectorySeparatorChar)));
+        if (!full.StartsWith(Root, StringComparison.Ordinal))
+            throw new ContentException($"content path '{relativePath}' leaves the content folder");
+        return full;
+    }
+
+    static string Locate()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return Path.GetFullPath(beside);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Roadwing.sln"))) return candidate;
+        }
+        return Path.GetFullPath(beside);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using Roadwing.Engine.Audio;
+using Roadwing.Engine.Input;
+using Roadwing.Engine.Physics;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Prefs;
+using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Scene;
+using Roadwing.Engine.Threading;
+using Roadwing.Engine.Timing;
+
+namespace Roadwing.Engine.Hosting;
+
+/// <summary>
+/// One running engine: its world, clocks, preferences and backends, and the frame in fixed phases:
+/// input poll, fixed steps (FixedUpdate, physics-step routines, world step, contact callbacks),
+/// first frames and Update, frame routines and timed calls, LateUpdate, render, end-of-frame routines,
+/// deferred destroys.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    double accumulator;
+    bool shutDown;
+
+    public GameLoop(IPreferences prefs, ILogSink logSink, IRandomSource random, IClock clock)
+    {
+        Prefs = prefs;
+        LogSink = logSink;
+        Random = random;
+        Time.clock = clock;
+        MakeCurrent();
+    }
+
+    public World World { get; } = new();
+    public TimeState Time { get; } = new();
+    public AppState App { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public IPreferences Prefs { get; }
+    public ILogSink LogSink { get; }
+    public IRandomSource Random { get; }
+
+    public IInputBackend Input { get; set; } = new NullInputBackend();
+    public IPhysicsBackend Physics { get; set; } = new NullPhysicsBackend();
+    public IRenderBackend Renderer { get; set; } = new NullRenderBackend();
+    public IAudioBackend Audio { get; set; } = new NullAudioBackend();
+
+    /// <summary>When set, every frame's timings are recorded.</summary>
+    public FrameStats? Stats { get; set; }
+
+    public bool QuitRequested => App.quitRequested || Renderer.CloseRequested;
+
+    /// <summary>Points this thread's statics (Time, Random, PlayerPrefs, Log, Application) at this engine.</summary>
+    public void MakeCurrent()
+    {
+        World.MakeCurrent(World);
+        Timing.Time.State = Time;
+        Maths.Random.Source = Random;
+        PlayerPrefs.Store = Prefs;
+        Application.State = App;
+        Log.ThreadSink = LogSink;
+        MainThreadDispatcher.Queue = MainThread;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        long allocatedBefore = Stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+
+        AdvanceClocks(realDeltaSeconds);
+        Input.Poll(realDeltaSeconds);
+        UpdateFocus();
+
+        long physicsStart = Stopwatch.GetTimestamp();
+        RunFixedSteps();
+        long updateStart = Stopwatch.GetTimestamp();
+
+        World.RunPendingStarts();
+        World.RunUpdate();
+        World.Routines.ResumeFrame();
+        World.TimedCalls.RunDue();
+        World.RunLateUpdate();
+        long renderStart = Stopwatch.GetTimestamp();
+
+        Physics.BeforeRender(Time.fixedDeltaTime > 0f ? (float)(accumulator / Time.fixedDeltaTime) : 1f);
+        Renderer.Render(World);
+        Audio.Update(realDeltaSeconds);
+        long renderEnd = Stopwatch.GetTimestamp();
+
+        World.Routines.ResumeEndOfFrame();
+        World.RunDeferredDestroys();
+        Prefs.Tick(realDeltaSeconds);
+
+        if (Stats is null) return;
+        long end = Stopwatch.GetTimestamp();
+        Stats.Record(Ms(start, end), Ms(updateStart, renderStart), Ms(physicsStart, updateStart), Ms(renderStart, renderEnd),
+            GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+    }
+
+    static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    void AdvanceClocks(float realDelta)
+    {
+        realDelta = MathF.Max(0f, realDelta);
+        Time.frameCount++;
+        Time.unscaledDeltaTime = realDelta;
+        Time.unscaledTime += realDelta;
+        Time.realtimeSinceStartup += realDelta;
+        Time.deltaTime = MathF.Min(realDelta, Time.maximumDeltaTime) * Time.timeScale;
+        Time.time += Time.deltaTime;
+    }
+
+    void RunFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        int maxSteps = Math.Max(1, (int)MathF.Ceiling(Time.maximumDeltaTime / step));
+        accumulator += Time.deltaTime;
+        int steps = 0;
+        // A hair of tolerance so 0.02 s frames give exactly one 0.02 s step despite float drift.
+        while (accumulator >= step - 1e-7 && steps < maxSteps)
+        {
+            FixedStep(step);
+            accumulator -= step;
+            steps++;
+        }
+        // Falling behind: drop the backlog rather than spiral.
+        if (steps == maxSteps && accumulator > step) accumulator = step;
+        if (accumulator < 0) accumulator = 0;
+    }
+
+    void FixedStep(float step)
+    {
+        float frameDelta = Time.deltaTime;
+        Time.inFixedTimeStep = true;
+        Time.deltaTime = step;
+        Time.fixedTime += step;
+        World.RunPendingStarts();
+        World.RunFixedUpdate();
+        World.Routines.ResumeFixedStep();
+        Physics.Step(step);
+        Physics.DispatchEvents();
+        Time.inFixedTimeStep = false;
+        Time.deltaTime = frameDelta;
+    }
+
+    void UpdateFocus()
+    {
+        App.screenWidth = Renderer.Width;
+        App.screenHeight = Renderer.Height;
+        bool focused = Renderer.IsFocused;
+        if (focused == App.isFocused) return;
+        App.isFocused = focused;
+        World.BroadcastApplicationFocus(focused);
+    }
+
+    /// <summary>The quit callbacks, then a last save of the preferences. Runs once.</summary>
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        MakeCurrent();
+        World.BroadcastApplicationQuit();
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Audio.Dispose();
+        Physics.Dispose();
+        Renderer.Dispose();
+        if (World.CurrentOrNull == World) World.MakeCurrent(null);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Roadwing.Engine.Platform;
+
+/// <summary>What <see cref="Application"/> reports and controls for one running engine.</summary>
+public sealed class AppState
+{
+    public string persistentDataPath = DataFolder.Resolve(null);
+    public bool runInBackground;
+    public bool isFocused = true;
+    public bool quitRequested;
+    public bool isHeadless = true;
+    public int screenWidth = 1280;
+    public int screenHeight = 720;
+    public int sleepTimeout = -2;
+    public IUrlOpener urlOpener = new RecordingUrlOpener();
+}

@@ -1,0 +1,9 @@
+namespace Roadwing.Engine.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

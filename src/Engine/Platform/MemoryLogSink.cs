@@ -1,0 +1,32 @@
+namespace Roadwing.Engine.Platform;
+
+/// <summary>Keeps lines in memory so tests can assert on what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    readonly List<(LogLevel level, string message)> lines = new();
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (lines) lines.Add((level, message));
+    }
+
+    public IReadOnlyList<(LogLevel level, string message)> Lines
+    {
+        get
+        {
+            lock (lines) return lines.ToArray();
+        }
+    }
+
+    public bool Contains(string fragment, LogLevel? level = null)
+    {
+        foreach (var (lineLevel, message) in Lines)
+            if ((level is null || lineLevel == level) && message.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Clear()
+    {
+        lock (lines) lines.Clear();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Roadwing.Engine.Platform;
+
+public enum RuntimePlatform
+{
+    Desktop,
+}

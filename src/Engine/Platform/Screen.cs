@@ -1,0 +1,16 @@
+namespace Roadwing.Engine.Platform;
+
+/// <summary>The window's size in pixels and the screen-sleep setting (kept for the game; desktops do not sleep on it).</summary>
+public static class Screen
+{
+    public const int NeverSleep = -1;
+
+    public static int width => Application.State.screenWidth;
+    public static int height => Application.State.screenHeight;
+
+    public static int sleepTimeout
+    {
+        get => Application.State.sleepTimeout;
+        set => Application.State.sleepTimeout = value;
+    }
+}

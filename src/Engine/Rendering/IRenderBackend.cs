@@ -1,0 +1,23 @@
+using Roadwing.Engine.Scene;
+
+namespace Roadwing.Engine.Rendering;
+
+/// <summary>The window and what is drawn in it.</summary>
+public interface IRenderBackend : IDisposable
+{
+    bool IsWindowed { get; }
+
+    /// <summary>The user closed the window.</summary>
+    bool CloseRequested { get; }
+
+    int Width { get; }
+    int Height { get; }
+
+    bool IsFocused { get; }
+
+    /// <summary>Draws the world (3-D, then UI) and presents the frame.</summary>
+    void Render(World world);
+
+    /// <summary>Writes the next drawn frame to a PNG file (ignored without a window).</summary>
+    void CaptureNextFrame(string path);
+}

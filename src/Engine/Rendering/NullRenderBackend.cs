@@ -1,0 +1,17 @@
+using Roadwing.Engine.Scene;
+
+namespace Roadwing.Engine.Rendering;
+
+/// <summary>No window: headless runs and tests.</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public bool IsWindowed => false;
+    public bool CloseRequested => false;
+    public int Width => 1280;
+    public int Height => 720;
+    public bool IsFocused => true;
+
+    public void Render(World world) { }
+    public void CaptureNextFrame(string path) { }
+    public void Dispose() { }
+}

@@ -1,0 +1,7 @@
+namespace Roadwing.Engine.Scene;
+
+public enum SendMessageOptions
+{
+    RequireReceiver,
+    DontRequireReceiver,
+}
