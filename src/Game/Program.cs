@@ -1,3 +1,3 @@
 using Roadwing.Engine.Hosting;
 
-return GameHost.Run(args, typeof(Program).Assembly);
+return GameHost.Run(args, typeof(Roadwing.Game.GameAssembly).Assembly);

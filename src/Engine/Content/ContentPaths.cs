@@ -4,11 +4,19 @@ namespace Roadwing.Engine.Content;
 public static class ContentPaths
 {
     static string? root;
+    [ThreadStatic] static string? threadRoot;
 
     public static string Root
     {
-        get => root ??= Locate();
+        get => threadRoot ?? (root ??= Locate());
         set => root = Path.GetFullPath(value);
+    }
+
+    /// <summary>A content folder for this thread only (tests with fixture files); null returns to the shared one.</summary>
+    public static string? ThreadRoot
+    {
+        get => threadRoot;
+        set => threadRoot = value is null ? null : Path.GetFullPath(value);
     }
 
     /// <summary>The full path of a content file given relative to content/ with '/' separators.</summary>

@@ -40,21 +40,47 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
             ? Instantiate(template, name, parent, where)
             : Create(spec, name, parent, where);
 
-        ApplyHeader(obj, spec, where);
-        if (spec.TryGetProperty("children", out var children))
+        try
         {
-            if (children.ValueKind != JsonValueKind.Array) throw new ContentException($"{where}: 'children' must be an array");
-            foreach (JsonElement child in children.EnumerateArray()) BuildObject(child, obj.transform, where[(file.Length + 2)..] + "/");
+            ApplyHeader(obj, spec, where);
+            BuildChildren(obj, spec, where);
+        }
+        catch
+        {
+            // Leave nothing half-built behind.
+            EngineObject.DestroyImmediate(obj);
+            throw;
         }
         return obj;
+    }
+
+    void BuildChildren(GameObject obj, JsonElement spec, string where)
+    {
+        if (!spec.TryGetProperty("children", out var children)) return;
+        if (children.ValueKind != JsonValueKind.Array) throw new ContentException($"{where}: 'children' must be an array");
+        foreach (JsonElement child in children.EnumerateArray()) BuildObject(child, obj.transform, where[(file.Length + 2)..] + "/");
     }
 
     GameObject Create(JsonElement spec, string name, Transform? parent, string where)
     {
         var obj = new GameObject(name.Length > 0 ? name : "GameObject");
         if (parent is not null) obj.transform.SetParent(parent, false);
+        try
+        {
+            AddComponents(obj, spec, where);
+        }
+        catch
+        {
+            EngineObject.DestroyImmediate(obj);
+            throw;
+        }
+        return obj;
+    }
+
+    void AddComponents(GameObject obj, JsonElement spec, string where)
+    {
         if (spec.TryGetProperty("set", out _)) throw new ContentException($"{where}: 'set' only applies to a template instance");
-        if (!spec.TryGetProperty("components", out var components)) return obj;
+        if (!spec.TryGetProperty("components", out var components)) return;
         if (components.ValueKind != JsonValueKind.Array) throw new ContentException($"{where}: 'components' must be an array");
         foreach (JsonElement entry in components.EnumerateArray())
         {
@@ -64,7 +90,6 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
             Component component = type == typeof(Transform) ? obj.transform : obj.AddComponent(type);
             fieldPasses.Add((component, entry, $"{where} {type.Name}"));
         }
-        return obj;
     }
 
     GameObject Instantiate(JsonElement template, string name, Transform? parent, string where)

@@ -54,5 +54,22 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>An object carrying one component, created (and awake) now.</summary>
     public T Spawn<T>(string name = "GameObject") where T : Component, new() => Create(name).AddComponent<T>();
 
+    /// <summary>Like Spawn, with designer fields set before the creation callbacks run, as content would.</summary>
+    public T Spawn<T>(string name, Action<T> configure) where T : Component, new()
+    {
+        Loop.MakeCurrent();
+        World.BeginBatch();
+        try
+        {
+            T component = Create(name).AddComponent<T>();
+            configure(component);
+            return component;
+        }
+        finally
+        {
+            World.EndBatch();
+        }
+    }
+
     public void Dispose() => Loop.Dispose();
 }

@@ -1,0 +1,137 @@
+using Roadwing.Engine.Content;
+
+namespace Roadwing.Engine.Tests.Content;
+
+public sealed class SceneLoaderTests : IDisposable
+{
+    readonly ContentFixture content = new();
+
+    public void Dispose() => content.Dispose();
+
+    const string CarTemplate = """
+        {
+          "name": "Car", "layer": 11,
+          "components": [ { "type": "AllKinds", "count": 1, "target": { "ref": "Body/Wheel" } } ],
+          "children": [ { "name": "Body", "children": [ { "name": "Wheel", "position": [1, 0, 0] } ] } ]
+        }
+        """;
+
+    [Fact]
+    public void Every_field_kind_is_set_before_creation_callbacks()
+    {
+        content.Write("templates/Car.json", CarTemplate);
+        var roots = content.LoadScene("""
+            {
+              "layers": { "8": "Road", "11": "Player" },
+              "ignoreCollisions": [ ["Player", "Road"] ],
+              "objects": [
+                { "name": "Thing", "tag": "Finish", "layer": "Road", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": [2, 2, 2],
+                  "components": [ {
+                    "type": "AllKinds", "count": 3, "speed": 2.5, "loud": true, "title": "hi", "mode": "Fast", "modeByValue": 1,
+                    "offset": [1, 2, 3], "tilt": [0, 90, 0], "exact": [0, 0, 0, 1], "tint": "#FF000080", "tintArray": [0, 1, 0],
+                    "mask": ["Road", "Player"], "steps": [1, 2, 3], "points": [[0, 0, 1], [0, 0, 2]], "tuning": { "grip": 0.5 },
+                    "target": { "ref": "Other/Child" }, "peer": { "ref": "Other" }, "prefab": { "template": "Car" }, "hidden": 4
+                  } ] },
+                { "name": "Other", "active": false, "components": [ { "type": "AllKinds" } ], "children": [ { "name": "Child" } ] }
+              ]
+            }
+            """);
+
+        var thing = roots[0].GetComponent<AllKinds>()!;
+        Assert.True(thing.awokeWithFields);
+        Assert.Equal((3, 2.5f, true, "hi"), (thing.count, thing.speed, thing.loud, thing.title));
+        Assert.Equal((AllKinds.Mode.Fast, AllKinds.Mode.Slow), (thing.mode, thing.modeByValue));
+        Assert.Equal(new Vector3(1, 2, 3), thing.offset);
+        Assert.True((thing.tilt * Vector3.forward - Vector3.right).magnitude < 1e-4f);
+        Assert.Equal(Quaternion.identity, thing.exact);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), thing.tint);
+        Assert.Equal(new Color(0, 1, 0), thing.tintArray);
+        Assert.Equal((1 << 8) | (1 << 11), thing.mask.value);
+        Assert.Equal(new[] { 1, 2, 3 }, thing.steps);
+        Assert.Equal(2, thing.points.Length);
+        Assert.Equal((0.5f, 5), (thing.tuning.grip, thing.tuning.gears));
+        Assert.Same(roots[1].transform.Find("Child")!.gameObject, thing.target);
+        Assert.Same(roots[1].GetComponent<AllKinds>(), thing.peer);
+        Assert.Equal("Car", thing.prefab!.name);
+        Assert.Equal(4f, thing.Hidden);
+
+        Assert.Equal(("Finish", 8), (roots[0].tag, roots[0].layer));
+        Assert.Equal(new Vector3(1, 2, 3), roots[0].transform.position);
+        Assert.False(content.Host.World.Layers.Collides(8, 11));
+        Assert.False(roots[1].activeSelf);
+        Assert.Null(GameObject.Find("Car"));
+    }
+
+    [Fact]
+    public void Template_instances_take_overrides_and_keep_inner_references()
+    {
+        content.Write("templates/Car.json", CarTemplate);
+        var roots = content.LoadScene("""
+            { "objects": [ { "template": "Car", "name": "Red car", "position": [0, 0, 10],
+                             "set": [ { "path": "", "type": "AllKinds", "fields": { "count": 9 } } ] },
+                           { "template": "Car" } ] }
+            """);
+        var red = roots[0].GetComponent<AllKinds>()!;
+        Assert.Equal("Red car", roots[0].name);
+        Assert.Equal(9, red.count);
+        Assert.True(red.awokeWithFields);
+        Assert.Same(roots[0].transform.Find("Body/Wheel")!.gameObject, red.target);
+        Assert.Equal(new Vector3(1, 0, 10), red.target!.transform.position);
+        Assert.Equal(1, roots[1].GetComponent<AllKinds>()!.count);
+        Assert.Equal(11, roots[1].layer);
+    }
+
+    public static TheoryData<string, string> Mistakes => new()
+    {
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "NoSuchThing" } ] } ] }""",
+          "scenes/test.json: A: unknown component type 'NoSuchThing'" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "colour": 1 } ] } ] }""",
+          "scenes/test.json: A AllKinds.colour: AllKinds has no field 'colour'" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "speed": "fast" } ] } ] }""",
+          "scenes/test.json: A AllKinds.speed: expected a number, got \"fast\"" },
+        { """{ "objects": [ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "AllKinds", "offset": [1, 2] } ] } ] } ] }""",
+          "scenes/test.json: A/B AllKinds.offset: expected [x, y, z], got an array" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "mode": "Warp" } ] } ] }""",
+          "scenes/test.json: A AllKinds.mode: expected one of Off, Slow, Fast, got \"Warp\"" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "target": { "ref": "Nowhere" } } ] } ] }""",
+          "scenes/test.json: A AllKinds.target: no object at path 'Nowhere'" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "prefab": { "template": "Ghost" } } ] } ] }""",
+          "scenes/test.json: A AllKinds.prefab: template 'Ghost' not found (templates/Ghost.json)" },
+        { """{ "objects": [ { "name": "A", "colour": 1 } ] }""",
+          "scenes/test.json: A: unknown key 'colour'" },
+        { """{ "objects": [ { "name": "A", "layer": "Nope" } ] }""",
+          "scenes/test.json: A: layer must be 0..31 or a name of the layer table, got \"Nope\"" },
+        { """{ "objects": [ { "name": "A", } """,
+          "scenes/test.json: invalid JSON at line" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void Each_mistake_fails_the_load_with_a_message_naming_file_object_and_field(string scene, string expected)
+    {
+        var error = Assert.Throws<ContentException>(() => content.LoadScene(scene));
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
+        Assert.Empty(content.Host.World.Roots);
+    }
+
+    [Fact]
+    public void A_template_that_contains_itself_is_refused()
+    {
+        content.Write("templates/Loop.json", """{ "name": "Loop", "children": [ { "template": "Loop" } ] }""");
+        var error = Assert.Throws<ContentException>(() => content.LoadScene("""{ "objects": [ { "template": "Loop" } ] }"""));
+        Assert.Contains("template 'Loop' contains itself", error.Message);
+    }
+
+    [Fact]
+    public void Resources_load_returns_the_prototype_or_logs_a_missing_one()
+    {
+        content.Write("templates/Car.json", CarTemplate);
+        var prototype = Resources.Load("Car")!;
+        var copy = EngineObject.Instantiate(prototype);
+        Assert.True(copy.activeInHierarchy);
+        Assert.False(prototype.activeInHierarchy);
+        Assert.True(copy.GetComponent<AllKinds>()!.isActiveAndEnabled);
+        Assert.Null(Resources.Load("Ghost"));
+        Assert.True(content.Host.LogLines.Contains("Resources: cannot load 'Ghost'"));
+    }
+}
