@@ -85,6 +85,6 @@ public static class Rotations
     static float Wrap360(float degrees)
     {
         float wrapped = degrees % 360f;
-        return wrapped < 0f ? wrapped + 360f : wrapped;
+        return wrapped < 0f ? wrapped + 360f : wrapped + 0f; // + 0 turns −0 into 0
     }
 }
