@@ -14,10 +14,23 @@ public static class NormalSmoother
     {
         Vector3[] faceNormals = QuadFaceNormals(positions, triangles);
         float minCos = MathF.Cos(angleLimitDegrees * MathF.PI / 180f);
+        int[] nextInGroup = CoincidentChains(positions, out Dictionary<Vector3, int> firstOf);
         var normals = new Vector3[positions.Length];
-        foreach (List<int> group in CoincidentGroups(positions))
+        for (int v = 0; v < positions.Length; v++)
         {
-            foreach (int v in group) normals[v] = Average(faceNormals, group, faceNormals[v / 4], minCos);
+            Vector3 own = faceNormals[v / 4];
+            if (own == Vector3.Zero)
+            {
+                normals[v] = Vector3.UnitY;
+                continue;
+            }
+            Vector3 sum = Vector3.Zero;
+            for (int other = firstOf[positions[v]]; other >= 0; other = nextInGroup[other])
+            {
+                Vector3 n = faceNormals[other / 4];
+                if (n != Vector3.Zero && Vector3.Dot(n, own) > minCos) sum += n;
+            }
+            normals[v] = OrUp(sum);
         }
         return normals;
     }
@@ -50,34 +63,18 @@ public static class NormalSmoother
         return sums;
     }
 
-    static Vector3 Average(Vector3[] faceNormals, List<int> group, Vector3 own, float minCos)
-    {
-        if (own == Vector3.Zero) return Vector3.UnitY;
-        Vector3 sum = Vector3.Zero;
-        foreach (int other in group)
-        {
-            Vector3 n = faceNormals[other / 4];
-            if (n != Vector3.Zero && Vector3.Dot(n, own) > minCos) sum += n;
-        }
-        return OrUp(sum);
-    }
-
     static Vector3 OrUp(Vector3 n) => n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
 
-    static IEnumerable<List<int>> CoincidentGroups(Vector3[] positions)
+    /// <summary>Links the vertices sharing a position: firstOf gives a group's first vertex, the array the next one (−1 ends).</summary>
+    static int[] CoincidentChains(Vector3[] positions, out Dictionary<Vector3, int> firstOf)
     {
-        var groups = new Dictionary<Vector3, List<int>>();
-        var order = new List<List<int>>();
-        for (int v = 0; v < positions.Length; v++)
+        firstOf = new Dictionary<Vector3, int>(positions.Length / 2);
+        var next = new int[positions.Length];
+        for (int v = positions.Length - 1; v >= 0; v--)
         {
-            if (!groups.TryGetValue(positions[v], out List<int>? group))
-            {
-                group = new List<int>(4);
-                groups.Add(positions[v], group);
-                order.Add(group);
-            }
-            group.Add(v);
+            next[v] = firstOf.TryGetValue(positions[v], out int first) ? first : -1;
+            firstOf[positions[v]] = v;
         }
-        return order;
+        return next;
     }
 }
