@@ -1,0 +1,122 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Roadwing.RoadGen.Files;
+
+/// <summary>The binary chunk of a glTF file being written, with one buffer view and accessor per array.</summary>
+internal sealed class GlbBuffer
+{
+    const int FloatType = 5126;
+    const int UIntType = 5125;
+    const int ArrayBufferTarget = 34962;
+    const int ElementArrayBufferTarget = 34963;
+
+    readonly MemoryStream bytes = new();
+    readonly List<(int offset, int length, int target)> views = [];
+    readonly List<(int view, int componentType, int count, string type, Vector3? min, Vector3? max)> accessors = [];
+
+    public int Length => (int)bytes.Length;
+
+    public byte[] ToArray() => bytes.ToArray();
+
+    /// <summary>Adds positions or normals, mirrored into glTF's right-handed frame; −1 when empty.</summary>
+    public int AddVectors(Vector3[] values, bool withBounds)
+    {
+        if (values.Length == 0) return -1;
+        int offset = Length;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector3 value in values)
+        {
+            Vector3 gltf = GlbFrame.ToGltf(value);
+            WriteFloat(gltf.X);
+            WriteFloat(gltf.Y);
+            WriteFloat(gltf.Z);
+            min = Vector3.Min(min, gltf);
+            max = Vector3.Max(max, gltf);
+        }
+        return AddAccessor(offset, ArrayBufferTarget, FloatType, values.Length, "VEC3", withBounds ? min : null, withBounds ? max : null);
+    }
+
+    /// <summary>Adds texture coordinates with v counted from the top, as glTF does; −1 when empty.</summary>
+    public int AddUvs(Vector2[] values)
+    {
+        if (values.Length == 0) return -1;
+        int offset = Length;
+        foreach (Vector2 value in values)
+        {
+            Vector2 gltf = GlbFrame.ToGltf(value);
+            WriteFloat(gltf.X);
+            WriteFloat(gltf.Y);
+        }
+        return AddAccessor(offset, ArrayBufferTarget, FloatType, values.Length, "VEC2", null, null);
+    }
+
+    /// <summary>Adds triangle indices; −1 when empty.</summary>
+    public int AddIndices(int[] indices)
+    {
+        if (indices.Length == 0) return -1;
+        int offset = Length;
+        Span<byte> four = stackalloc byte[4];
+        foreach (int index in indices)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(four, (uint)index);
+            bytes.Write(four);
+        }
+        return AddAccessor(offset, ElementArrayBufferTarget, UIntType, indices.Length, "SCALAR", null, null);
+    }
+
+    public void WriteViewsAndAccessors(Utf8JsonWriter json)
+    {
+        json.WriteStartArray("bufferViews");
+        foreach (var (offset, length, target) in views)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("buffer", 0);
+            json.WriteNumber("byteOffset", offset);
+            json.WriteNumber("byteLength", length);
+            json.WriteNumber("target", target);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("accessors");
+        foreach (var (view, componentType, count, type, min, max) in accessors)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("bufferView", view);
+            json.WriteNumber("componentType", componentType);
+            json.WriteNumber("count", count);
+            json.WriteString("type", type);
+            if (min is Vector3 low && max is Vector3 high)
+            {
+                WriteVector(json, "min", low);
+                WriteVector(json, "max", high);
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    public static void WriteVector(Utf8JsonWriter json, string name, Vector3 value)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(value.X);
+        json.WriteNumberValue(value.Y);
+        json.WriteNumberValue(value.Z);
+        json.WriteEndArray();
+    }
+
+    int AddAccessor(int offset, int target, int componentType, int count, string type, Vector3? min, Vector3? max)
+    {
+        views.Add((offset, Length - offset, target));
+        accessors.Add((views.Count - 1, componentType, count, type, min, max));
+        return accessors.Count - 1;
+    }
+
+    void WriteFloat(float value)
+    {
+        Span<byte> four = stackalloc byte[4];
+        BinaryPrimitives.WriteSingleLittleEndian(four, value);
+        bytes.Write(four);
+    }
+}

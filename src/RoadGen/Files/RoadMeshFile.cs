@@ -1,0 +1,173 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Roadwing.RoadGen.Files;
+
+/// <summary>
+/// A road section's mesh file: glTF 2.0 binary holding the road mesh (two submeshes with plants), its collider
+/// triangles, the "road_trigger" child and the side objects. Arrays come back in the game's frame.
+/// </summary>
+public static partial class RoadMeshFile
+{
+    public const string Extension = ".glb";
+    public const string RoadMaterial = "road";
+    public const string PlantMaterial = "plants";
+
+    const uint Magic = 0x46546C67;
+    const uint JsonChunk = 0x4E4F534A;
+    const uint BinChunk = 0x004E4942;
+
+    /// <summary>The file's bytes; the same section always gives the same bytes.</summary>
+    public static byte[] ToBytes(RoadSectionMesh section)
+    {
+        var buffer = new GlbBuffer();
+        var json = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(json))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("asset");
+            writer.WriteString("version", "2.0");
+            writer.WriteString("generator", "Roadwing.Author");
+            writer.WriteEndObject();
+            writer.WriteNumber("scene", 0);
+            writer.WriteStartArray("scenes");
+            writer.WriteStartObject();
+            writer.WriteStartArray("nodes");
+            writer.WriteNumberValue(0);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+            writer.WriteEndArray();
+            WriteNodes(writer, section);
+            writer.WriteStartArray("meshes");
+            WriteMesh(writer, buffer, section.Road);
+            if (section.Trigger is not null) WriteMesh(writer, buffer, section.Trigger.Mesh);
+            writer.WriteEndArray();
+            writer.WriteStartArray("materials");
+            foreach (string material in new[] { RoadMaterial, PlantMaterial })
+            {
+                writer.WriteStartObject();
+                writer.WriteString("name", material);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+            writer.WriteStartArray("buffers");
+            writer.WriteStartObject();
+            writer.WriteNumber("byteLength", buffer.Length);
+            writer.WriteEndObject();
+            writer.WriteEndArray();
+            buffer.WriteViewsAndAccessors(writer);
+            writer.WriteEndObject();
+        }
+        return Assemble(json.ToArray(), buffer.ToArray());
+    }
+
+    public static void Write(Stream stream, RoadSectionMesh section) => stream.Write(ToBytes(section));
+
+    static void WriteNodes(Utf8JsonWriter writer, RoadSectionMesh section)
+    {
+        writer.WriteStartArray("nodes");
+        writer.WriteStartObject();
+        writer.WriteString("name", section.ObjectName);
+        writer.WriteNumber("mesh", 0);
+        int children = section.SideObjects.Count + (section.Trigger is null ? 0 : 1);
+        if (children > 0)
+        {
+            writer.WriteStartArray("children");
+            for (int i = 1; i <= children; i++) writer.WriteNumberValue(i);
+            writer.WriteEndArray();
+        }
+        writer.WriteEndObject();
+        if (section.Trigger is RoadTrigger trigger) WriteTriggerNode(writer, trigger);
+        foreach (SideObject side in section.SideObjects) WriteSideNode(writer, side);
+        writer.WriteEndArray();
+    }
+
+    static void WriteTriggerNode(Utf8JsonWriter writer, RoadTrigger trigger)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("name", RoadTrigger.ObjectName);
+        writer.WriteNumber("mesh", 1);
+        GlbBuffer.WriteVector(writer, "scale", trigger.Scale);
+        writer.WriteStartObject("extras");
+        writer.WriteNumber("layer", trigger.Layer);
+        writer.WriteString("tag", trigger.Tag);
+        writer.WriteBoolean("isTrigger", trigger.IsTrigger);
+        writer.WriteBoolean("renderEnabled", trigger.RenderEnabled);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    static void WriteSideNode(Utf8JsonWriter writer, SideObject side)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("name", side.Name);
+        GlbBuffer.WriteVector(writer, "translation", GlbFrame.ToGltf(side.LocalPosition));
+        Quaternion q = GlbFrame.ToGltf(side.LocalRotation);
+        writer.WriteStartArray("rotation");
+        writer.WriteNumberValue(q.X);
+        writer.WriteNumberValue(q.Y);
+        writer.WriteNumberValue(q.Z);
+        writer.WriteNumberValue(q.W);
+        writer.WriteEndArray();
+        writer.WriteStartObject("extras");
+        writer.WriteBoolean("sideObject", true);
+        if (side.TemplateName is null) writer.WriteNull("template");
+        else writer.WriteString("template", side.TemplateName);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    static void WriteMesh(Utf8JsonWriter writer, GlbBuffer buffer, RoadMesh mesh)
+    {
+        int positions = buffer.AddVectors(mesh.Positions, true);
+        int normals = buffer.AddVectors(mesh.Normals, false);
+        int uvs = buffer.AddUvs(mesh.Uvs);
+        writer.WriteStartObject();
+        writer.WriteString("name", mesh.Name);
+        writer.WriteStartArray("primitives");
+        for (int submesh = 0; submesh < mesh.Submeshes.Length; submesh++)
+        {
+            int indices = buffer.AddIndices(mesh.Submeshes[submesh]);
+            if (indices < 0) continue;
+            writer.WriteStartObject();
+            writer.WriteStartObject("attributes");
+            writer.WriteNumber("POSITION", positions);
+            writer.WriteNumber("NORMAL", normals);
+            writer.WriteNumber("TEXCOORD_0", uvs);
+            writer.WriteEndObject();
+            writer.WriteNumber("indices", indices);
+            writer.WriteNumber("material", submesh);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.WriteStartObject("extras");
+        writer.WriteNumber("submeshCount", mesh.Submeshes.Length);
+        int collider = buffer.AddIndices(mesh.ColliderIndices);
+        if (collider >= 0) writer.WriteNumber("colliderIndices", collider);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    static byte[] Assemble(byte[] json, byte[] bin)
+    {
+        int jsonLength = Pad4(json.Length);
+        int binLength = Pad4(bin.Length);
+        var file = new byte[12 + 8 + jsonLength + 8 + binLength];
+        Span<byte> span = file;
+        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], 2);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[8..], (uint)file.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[12..], (uint)jsonLength);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], JsonChunk);
+        json.CopyTo(span[20..]);
+        span.Slice(20 + json.Length, jsonLength - json.Length).Fill((byte)' ');
+        int bin0 = 20 + jsonLength;
+        BinaryPrimitives.WriteUInt32LittleEndian(span[bin0..], (uint)binLength);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(bin0 + 4)..], BinChunk);
+        bin.CopyTo(span[(bin0 + 8)..]);
+        return file;
+    }
+
+    static int Pad4(int length) => (length + 3) & ~3;
+}

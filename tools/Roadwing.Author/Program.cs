@@ -1,0 +1,3 @@
+using Roadwing.Author;
+
+return VerbDispatcher.Run(args, Console.Error);
