@@ -84,7 +84,9 @@ public static class GameHost
         if (target > 0)
         {
             double due = last + 1.0 / target;
-            while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(0);
+            // Sleep most of the wait, then yield for the last couple of milliseconds to land on time.
+            for (double left = due - clock.Elapsed.TotalSeconds; left > 0; left = due - clock.Elapsed.TotalSeconds)
+                Thread.Sleep(left > 0.002 ? 1 : 0);
         }
         double now = clock.Elapsed.TotalSeconds;
         float delta = (float)(now - last);
