@@ -105,7 +105,8 @@ public sealed partial class GameObject
         for (int i = 0; i < list.Count; i++)
         {
             Component component = list[i];
-            if (component.destroyed || (component is Behaviour { enabled: false })) continue;
+            // Delivered to disabled behaviours too: content-named messages ("OnRestored") reset state, not run frames.
+            if (component.destroyed) continue;
             received |= MessageTable.TryInvoke(component, methodName, value);
         }
         if (!received && options == SendMessageOptions.RequireReceiver)

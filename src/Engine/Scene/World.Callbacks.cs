@@ -61,72 +61,49 @@ public sealed partial class World
     }
 
     /// <summary>Raises a contact callback on every enabled behaviour of an object (collision events from physics).</summary>
-    public static void RaiseCollision(GameObject target, Callback callback, Collision collision)
-    {
-        var components = target.components;
-        for (int i = 0; i < components.Count; i++)
+    public static void RaiseCollision(GameObject target, Callback callback, Collision collision) =>
+        RaiseOn(target, callback, collision, callback switch
         {
-            if (components[i] is not Behaviour { enableCalled: true } behaviour || !behaviour.callbacks.Has(callback)) continue;
-            try
-            {
-                switch (callback)
-                {
-                    case Callback.OnCollisionEnter: behaviour.CallOnCollisionEnter(collision); break;
-                    case Callback.OnCollisionStay: behaviour.CallOnCollisionStay(collision); break;
-                    case Callback.OnCollisionExit: behaviour.CallOnCollisionExit(collision); break;
-                    default: throw new ArgumentOutOfRangeException(nameof(callback), callback, "not a collision callback");
-                }
-            }
-            catch (Exception e) when (e is not ArgumentOutOfRangeException)
-            {
-                LogCallbackException(e, behaviour, callback);
-            }
-        }
-    }
+            Callback.OnCollisionEnter => static (b, c) => b.CallOnCollisionEnter(c),
+            Callback.OnCollisionStay => static (b, c) => b.CallOnCollisionStay(c),
+            Callback.OnCollisionExit => static (b, c) => b.CallOnCollisionExit(c),
+            _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "not a collision callback"),
+        });
 
     /// <summary>Raises a trigger callback on every enabled behaviour of an object.</summary>
-    public static void RaiseTrigger(GameObject target, Callback callback, Collider other)
-    {
-        var components = target.components;
-        for (int i = 0; i < components.Count; i++)
+    public static void RaiseTrigger(GameObject target, Callback callback, Collider other) =>
+        RaiseOn(target, callback, other, callback switch
         {
-            if (components[i] is not Behaviour { enableCalled: true } behaviour || !behaviour.callbacks.Has(callback)) continue;
-            try
-            {
-                switch (callback)
-                {
-                    case Callback.OnTriggerEnter: behaviour.CallOnTriggerEnter(other); break;
-                    case Callback.OnTriggerStay: behaviour.CallOnTriggerStay(other); break;
-                    case Callback.OnTriggerExit: behaviour.CallOnTriggerExit(other); break;
-                    default: throw new ArgumentOutOfRangeException(nameof(callback), callback, "not a trigger callback");
-                }
-            }
-            catch (Exception e) when (e is not ArgumentOutOfRangeException)
-            {
-                LogCallbackException(e, behaviour, callback);
-            }
-        }
-    }
+            Callback.OnTriggerEnter => static (b, c) => b.CallOnTriggerEnter(c),
+            Callback.OnTriggerStay => static (b, c) => b.CallOnTriggerStay(c),
+            Callback.OnTriggerExit => static (b, c) => b.CallOnTriggerExit(c),
+            _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "not a trigger callback"),
+        });
 
     /// <summary>Raises a callback that carries an object or a number (joint break, particle hit, visibility).</summary>
     public static void Raise(GameObject target, Callback callback, GameObject? other = null, float value = 0f)
     {
+        switch (callback)
+        {
+            case Callback.OnJointBreak: RaiseOn(target, callback, value, static (b, f) => b.CallOnJointBreak(f)); break;
+            case Callback.OnParticleCollision: RaiseOn(target, callback, other!, static (b, o) => b.CallOnParticleCollision(o)); break;
+            case Callback.OnBecameVisible: RaiseOn(target, callback, 0, static (b, _) => b.CallOnBecameVisible()); break;
+            case Callback.OnBecameInvisible: RaiseOn(target, callback, 0, static (b, _) => b.CallOnBecameInvisible()); break;
+            default: throw new ArgumentOutOfRangeException(nameof(callback), callback, "not an object callback");
+        }
+    }
+
+    static void RaiseOn<T>(GameObject target, Callback callback, T argument, Action<Behaviour, T> call)
+    {
         var components = target.components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { enableCalled: true } behaviour || !behaviour.callbacks.Has(callback)) continue;
             try
             {
-                switch (callback)
-                {
-                    case Callback.OnJointBreak: behaviour.CallOnJointBreak(value); break;
-                    case Callback.OnParticleCollision: behaviour.CallOnParticleCollision(other!); break;
-                    case Callback.OnBecameVisible: behaviour.CallOnBecameVisible(); break;
-                    case Callback.OnBecameInvisible: behaviour.CallOnBecameInvisible(); break;
-                    default: throw new ArgumentOutOfRangeException(nameof(callback), callback, "not an object callback");
-                }
+                call(behaviour, argument);
             }
-            catch (Exception e) when (e is not ArgumentOutOfRangeException)
+            catch (Exception e)
             {
                 LogCallbackException(e, behaviour, callback);
             }
