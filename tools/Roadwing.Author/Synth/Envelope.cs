@@ -1,0 +1,33 @@
+namespace Roadwing.Author.Synth;
+
+/// <summary>Gain shapes over time in seconds.</summary>
+public static class Envelope
+{
+    /// <summary>Linear attack to 1, then exponential decay with time constant <paramref name="decay"/>.</summary>
+    public static double Percussive(double t, double attack, double decay) =>
+        t < 0 ? 0 : t < attack ? t / attack : Math.Exp(-(t - attack) / decay);
+
+    /// <summary>Attack, decay to sustain, hold until <paramref name="noteOff"/>, then release; all linear.</summary>
+    public static double Adsr(double t, double attack, double decay, double sustain, double noteOff, double release)
+    {
+        if (t < 0) return 0;
+        double held = t < attack ? t / attack : t < attack + decay ? 1 - (1 - sustain) * (t - attack) / decay : sustain;
+        if (t < noteOff) return held;
+        double atOff = Adsr(noteOff, attack, decay, sustain, double.PositiveInfinity, release);
+        return Math.Max(0, atOff * (1 - (t - noteOff) / release));
+    }
+
+    /// <summary>Piecewise linear through (time, value) points, flat before the first and after the last.</summary>
+    public static Func<double, double> Points(params (double t, double v)[] points) => t =>
+    {
+        if (t <= points[0].t) return points[0].v;
+        for (int i = 1; i < points.Length; i++)
+        {
+            if (t > points[i].t) continue;
+            (double t0, double v0) = points[i - 1];
+            (double t1, double v1) = points[i];
+            return v0 + (v1 - v0) * (t - t0) / (t1 - t0);
+        }
+        return points[^1].v;
+    };
+}
