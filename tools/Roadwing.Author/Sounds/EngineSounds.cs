@@ -34,8 +34,8 @@ public static class EngineSounds
         {
             double cycle = (double)i / Rate * cycleHz;
             double pulse = FiringPulse(cycle - Math.Floor(cycle));
-            float grit = combustion.Process(noise.White()) * (float)(0.25 + pulse);
-            float body = exhaust.Process((float)(pulse + grit * 0.6));
+            float grit = combustion.Process(noise.White()) * (float)(0.1 + pulse);
+            float body = exhaust.Process((float)(pulse + grit * 0.3));
             return dc.Process((float)(body + 0.2 * rumble.Next(cycleHz * 2)));
         });
         return new Clip(name, true, loop.Saturate(1.6).Normalise());

@@ -47,7 +47,7 @@ public static class ImpactSounds
             double t = (double)i / Rate, sum = 0;
             for (int m = 0; m < modes.Length; m++) sum += modes[m].Next(baseHz * PanelModes[m]) * Math.Exp(-t / (0.3 / (1 + m)));
             return (float)(sum / modes.Length);
-        });
+        }).FadeEdges(0, 0.3);
     }
 
     /// <summary>Small rattles of bits settling after the hit.</summary>
