@@ -16,18 +16,4 @@ public static class Envelope
         double atOff = Adsr(noteOff, attack, decay, sustain, double.PositiveInfinity, release);
         return Math.Max(0, atOff * (1 - (t - noteOff) / release));
     }
-
-    /// <summary>Piecewise linear through (time, value) points, flat before the first and after the last.</summary>
-    public static Func<double, double> Points(params (double t, double v)[] points) => t =>
-    {
-        if (t <= points[0].t) return points[0].v;
-        for (int i = 1; i < points.Length; i++)
-        {
-            if (t > points[i].t) continue;
-            (double t0, double v0) = points[i - 1];
-            (double t1, double v1) = points[i];
-            return v0 + (v1 - v0) * (t - t0) / (t1 - t0);
-        }
-        return points[^1].v;
-    };
 }

@@ -48,13 +48,6 @@ public sealed class Signal
         return this;
     }
 
-    /// <summary>Multiplies every sample by the gain at its time in seconds.</summary>
-    public Signal Shape(Func<double, double> gainAt)
-    {
-        for (int i = 0; i < Length; i++) samples[i] *= (float)gainAt((double)i / sampleRate);
-        return this;
-    }
-
     public Signal Filter(Biquad filter)
     {
         for (int i = 0; i < Length; i++) samples[i] = filter.Process(samples[i]);

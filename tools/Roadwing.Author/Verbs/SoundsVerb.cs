@@ -50,9 +50,9 @@ public sealed class SoundsVerb : IVerb
 
     static List<(string path, byte[] bytes)> VoiceFiles(string voiceDir)
     {
-        var voices = VoiceScript.Lines().ConvertAll(line => (line, Espeak.Speak(line)));
+        var voices = VoiceScript.Lines().ConvertAll(line => (line, speech: Espeak.Speak(line)));
         Directory.CreateDirectory(voiceDir);
-        var files = voices.ConvertAll(v => (Path.Combine(voiceDir, v.line.Name + ".wav"), WavFile.Encode(v.Item2)));
+        var files = voices.ConvertAll(v => (Path.Combine(voiceDir, v.line.Name + ".wav"), WavFile.Encode(v.speech)));
         files.Add((Path.Combine(voiceDir, VoiceManifest.FileName), VoiceManifest.Encode(voices)));
         return files;
     }
