@@ -40,6 +40,17 @@ public sealed class ClipTests(RenderedClips rendered) : IClassFixture<RenderedCl
     }
 
     [Fact]
+    public void Every_one_shot_starts_and_ends_on_silence()
+    {
+        foreach (Clip clip in rendered.clips)
+        {
+            if (clip.loop) continue;
+            Assert.True(Math.Abs(clip.signal.samples[0]) < 1e-3f, $"{clip.name}: first sample");
+            Assert.True(Math.Abs(clip.signal.samples[^1]) < 1e-3f, $"{clip.name}: last sample");
+        }
+    }
+
+    [Fact]
     public void Clip_names_are_unique_and_the_catalogue_covers_loops_and_one_shots()
     {
         var names = rendered.clips.ConvertAll(c => c.name);

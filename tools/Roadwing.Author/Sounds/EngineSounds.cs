@@ -38,7 +38,7 @@ public static class EngineSounds
             float body = exhaust.Process((float)(pulse + grit * 0.3));
             return dc.Process((float)(body + 0.2 * rumble.Next(cycleHz * 2)));
         });
-        return new Clip(name, true, loop.Saturate(1.6).Normalise());
+        return Clip.Loop(name, loop.Saturate(1.6));
     }
 
     /// <summary>The pressure pulse of the cylinder firing at this point of the engine cycle (0..1).</summary>
@@ -65,7 +65,7 @@ public static class EngineSounds
             double swell = 0.85 + 0.15 * wobble.Next(3);
             return (float)(swell * (0.6 * tone.Next(3200) + 0.12 * overtone.Next(6400)) + 1.2 * hiss.Process(noise.White()));
         });
-        return new Clip("turbo_whistle", true, loop.Normalise());
+        return Clip.Loop("turbo_whistle", loop);
     }
 
     /// <summary>The blow-off valve's "pssh" with a little flutter, played once when the throttle lifts at high rpm.</summary>
@@ -81,6 +81,6 @@ public static class EngineSounds
             double chatter = 1 - 0.45 * Math.Exp(-t / 0.15) * (0.5 + 0.5 * flutter.Next(32));
             return (float)(filter.Process(noise.White()) * chatter * Envelope.Percussive(t, 0.008, 0.18));
         });
-        return new Clip("turbo_dump", false, dump.FadeEdges(0.002, 0.1).Normalise());
+        return Clip.OneShot("turbo_dump", dump, 0.1);
     }
 }

@@ -24,7 +24,7 @@ public static class ImpactSounds
         hit.Mix(Instruments.NoiseHit(Rate, seed, Biquad.Kind.LowPass, random.Range(2000, 3500), 0.8, 0.05), 0.9f);
         hit.Mix(Ring(random.Range(260, 420), seed), 0.45f);
         AddDebris(hit, random, 5, 0.04, 0.3);
-        return new Clip(name, false, hit.Saturate(1.8).FadeEdges(0, 0.1).Normalise());
+        return Clip.OneShot(name, hit.Saturate(1.8), 0.1);
     }
 
     static Clip Soft(string name, ulong seed)
@@ -34,7 +34,7 @@ public static class ImpactSounds
         hit.Mix(Instruments.Kick(Rate, random.Range(70, 95), 38, 0.1));
         hit.Mix(Instruments.NoiseHit(Rate, seed, Biquad.Kind.LowPass, random.Range(500, 800), 0.7, 0.08), 1.2f);
         AddDebris(hit, random, 2, 0.03, 0.15);
-        return new Clip(name, false, hit.FadeEdges(0, 0.08).Normalise());
+        return Clip.OneShot(name, hit, 0.08);
     }
 
     static Signal Ring(double baseHz, ulong seed)

@@ -33,7 +33,7 @@ public static class MenuMusic
         for (int bar = 0; bar < Chords.Length; bar++) AddBar(music, bar);
         foreach ((double beat, double length, int note) in Tune)
             AddEchoed(music, Instruments.Pluck(Rate, Instruments.Hz(note), length * Beat + 0.3), 0.32f, (16 + beat) * Beat);
-        return new Clip("menu_music", true, music.Saturate(1.2).Normalise());
+        return Clip.Loop("menu_music", music.Saturate(1.2));
     }
 
     static void AddBar(Signal music, int bar)

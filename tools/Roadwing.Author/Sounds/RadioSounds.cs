@@ -23,7 +23,7 @@ public static class RadioSounds
         call.Mix(Beep(1250, 0.07), 0.45f, beepAt);
         call.Mix(Beep(1650, 0.09), 0.45f, beepAt + 0.08);
         call.Mix(Instruments.NoiseHit(Rate, seed + 1, Biquad.Kind.BandPass, 1800, 0.7, 0.06), 0.5f, beepAt + 0.2);
-        return new Clip(name, false, call.FadeEdges(0.001, 0.05).Normalise());
+        return Clip.OneShot(name, call, 0.05);
     }
 
     /// <summary>A buzzy voice whose formants hop at syllable rate, squeezed into a radio's narrow band and clipped.</summary>

@@ -12,7 +12,7 @@ public static class SignalSounds
         Signal beep = Signal.Silence(Rate, 0.45);
         beep.Mix(Blip(Instruments.Hz(83), 0.09), 0.8f);
         beep.Mix(Blip(Instruments.Hz(88), 0.16), 1f, 0.1);
-        return new Clip("notification_beep", false, beep.FadeEdges(0, 0.02).Normalise());
+        return Clip.OneShot("notification_beep", beep, 0.02);
     }
 
     static Signal Blip(double hz, double length)
@@ -33,7 +33,7 @@ public static class SignalSounds
         bing.Mix(Instruments.Bell(Rate, Instruments.Hz(83), 0.9, 2.2), 0.6f);
         bing.Mix(Instruments.Bell(Rate, Instruments.Hz(88), 1.0, 2.2), 0.8f, 0.08);
         bing.Mix(Instruments.NoiseHit(Rate, 71, Biquad.Kind.HighPass, 6000, 0.7, 0.04), 0.25f, 0.08);
-        return new Clip("cash_bing", false, bing.FadeEdges(0, 0.05).Normalise());
+        return Clip.OneShot("cash_bing", bing, 0.05);
     }
 
     /// <summary>An upward arpeggio into a held major chord.</summary>
@@ -45,6 +45,6 @@ public static class SignalSounds
         for (int n = 0; n < run.Length; n++) jingle.Mix(Instruments.Pluck(Rate, Instruments.Hz(run[n]), 0.3), 0.5f, n * 0.11);
         foreach (int note in chord) jingle.Mix(Instruments.Bell(Rate, Instruments.Hz(note), 1.9, 1.2), 0.3f, 0.46);
         jingle.Mix(Instruments.Pad(Rate, [60, 64, 67], 1.2, 0.6), 0.5f, 0.46);
-        return new Clip("level_passed", false, jingle.FadeEdges(0, 0.1).Normalise());
+        return Clip.OneShot("level_passed", jingle, 0.1);
     }
 }

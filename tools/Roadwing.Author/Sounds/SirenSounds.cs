@@ -43,6 +43,6 @@ public static class SirenSounds
             double hz = track.At(i);
             return top.Process(speaker.Process((float)(0.6 * square.Next(hz) + 0.4 * saw.Next(hz))));
         });
-        return new Clip(name, true, loop.Saturate(1.8).Normalise());
+        return Clip.Loop(name, loop.Saturate(1.8));
     }
 }

@@ -21,7 +21,7 @@ public static class VehicleSounds
             float raw = (float)(0.5 * low.Next(370 * droop, 0.4) + 0.5 * high.Next(466 * droop));
             return (float)(top.Process(horn.Process(raw)) * Envelope.Adsr(t, 0.012, 0.05, 0.9, 0.6, 0.08));
         });
-        return new Clip("horn", false, press.Saturate(2.5).FadeEdges(0.001, 0.01).Normalise());
+        return Clip.OneShot("horn", press.Saturate(2.5), 0.01);
     }
 
     /// <summary>Rubber squeal: a wavering narrow tone with its own hiss.</summary>
@@ -39,7 +39,7 @@ public static class VehicleSounds
             double level = 0.75 + 0.25 * noise.Wander(6, Rate);
             return top.Process((float)(level * (0.5 * tone.Next(hz) + 0.15 * second.Next(hz * 2.01) + 2.5 * hiss.Process(noise.White()))));
         });
-        return new Clip("tyre_squeal", true, loop.Normalise());
+        return Clip.Loop("tyre_squeal", loop);
     }
 
     /// <summary>Wind past the car: broad noise with slow gusts and a low rumble.</summary>
@@ -55,7 +55,7 @@ public static class VehicleSounds
             float pink = noise.Pink();
             return (float)((0.8 + 0.25 * gust) * whoosh.Process(pink) + 1.5 * rumble.Process(noise.Pink()));
         });
-        return new Clip("wind", true, loop.Normalise());
+        return Clip.Loop("wind", loop);
     }
 
     /// <summary>The nitro kick: a low "whump" and a roar that opens up and fades.</summary>
@@ -70,7 +70,7 @@ public static class VehicleSounds
             return (float)(roar.Process(noise.Pink() + 0.3f * noise.White()) * 2.5 * Envelope.Adsr(t, 0.03, 0.4, 0.6, 1.0, 0.55));
         });
         burst.Mix(Instruments.Kick(Rate, 90, 35, 0.2), 0.7f);
-        return new Clip("nitro_initial", false, burst.Saturate(1.4).FadeEdges(0.002, 0.05).Normalise());
+        return Clip.OneShot("nitro_initial", burst.Saturate(1.4), 0.05);
     }
 
     /// <summary>The steady nitro burn, looped while the jet is on.</summary>
@@ -84,6 +84,6 @@ public static class VehicleSounds
             double flutter = 0.85 + 0.15 * noise.Wander(9, Rate);
             return (float)(flutter * roar.Process(noise.Pink() + 0.2f * noise.White()) + 1.2 * body.Process(noise.Pink()));
         });
-        return new Clip("nitro_loop", true, loop.Saturate(1.3).Normalise());
+        return Clip.Loop("nitro_loop", loop.Saturate(1.3));
     }
 }

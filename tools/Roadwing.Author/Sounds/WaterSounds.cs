@@ -19,7 +19,7 @@ public static class WaterSounds
             double at = 0.03 + 0.8 * Math.Pow(random.Next01(), 1.6);
             splash.Mix(Bubble(random.Range(450, 1700)), (float)random.Range(0.1, 0.35), at);
         }
-        return new Clip("water_splash", false, splash.FadeEdges(0.001, 0.15).Normalise());
+        return Clip.OneShot("water_splash", splash, 0.15);
     }
 
     /// <summary>A bubble rings at a pitch that rises as it shrinks.</summary>
@@ -46,6 +46,6 @@ public static class WaterSounds
             float white = noise.White();
             return (float)(spatter * (hiss.Process(white) + 0.4 * spray.Process(white)) + 0.8 * gurgle.Process(noise.Pink()) * (0.7 + 0.3 * noise.Wander(4, Rate)));
         });
-        return new Clip("hose_jet", true, loop.Normalise());
+        return Clip.Loop("hose_jet", loop);
     }
 }

@@ -28,6 +28,6 @@ public static class WingSounds
         });
         move.Mix(Instruments.Kick(Rate, 160, 70, 0.05), 0.8f, TravelSeconds);
         move.Mix(Instruments.NoiseHit(Rate, seed, Biquad.Kind.BandPass, 2500, 2, 0.015), 0.6f, TravelSeconds);
-        return new Clip(name, false, move.FadeEdges(0.002, 0.05).Normalise());
+        return Clip.OneShot(name, move, 0.05);
     }
 }

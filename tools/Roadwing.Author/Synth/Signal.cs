@@ -78,14 +78,19 @@ public sealed class Signal
         return peak;
     }
 
-    /// <summary>Removes any DC offset (a constant shift, so a loop's seam stays closed), then scales so the loudest sample
-    /// sits at <paramref name="peakDb"/> dB below full scale.</summary>
-    public Signal Normalise(double peakDb = -1)
+    /// <summary>Removes any DC offset by subtracting the mean.</summary>
+    public Signal Centre()
     {
         double mean = 0;
         foreach (float s in samples) mean += s;
         mean /= Math.Max(1, Length);
         for (int i = 0; i < Length; i++) samples[i] -= (float)mean;
+        return this;
+    }
+
+    /// <summary>Scales so the loudest sample sits at <paramref name="peakDb"/> dB below full scale.</summary>
+    public Signal Normalise(double peakDb = -1)
+    {
         float peak = Peak();
         if (peak == 0) return this;
         float gain = (float)(Math.Pow(10, peakDb / 20) / peak);

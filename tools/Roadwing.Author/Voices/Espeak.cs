@@ -20,7 +20,7 @@ public static class Espeak
         byte[] wav = Run(start, line.Name);
         Signal speech = WavFile.Decode(wav, $"{Program} output for {line.Name}").Trim(0.004f);
         if (speech.Length == 0) throw new ContentException($"{Program}: no sound for {line.Name} (\"{line.text}\")");
-        return speech.FadeEdges(0.005, 0.02).Normalise();
+        return speech.Centre().FadeEdges(0.005, 0.02).Normalise();
     }
 
     static byte[] Run(ProcessStartInfo start, string name)
