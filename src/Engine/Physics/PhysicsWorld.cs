@@ -83,8 +83,9 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         for (int i = body.wheels.Count - 1; i >= 0; i--) body.wheels[i].body = null;
         body.wheels.Clear();
         for (int i = 0; i < joints.Count; i++) joints[i].OnBodyRemoved(jitter, body);
-        jitter.Remove(body.jbody);
+        JBody removed = body.jbody;
         body.ReleaseBody();
+        jitter.Remove(removed);
         bodies.Remove(body);
         body.world = null;
         // Colliders still live fall back to a body above or become static.

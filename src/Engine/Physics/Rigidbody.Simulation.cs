@@ -72,4 +72,13 @@ public sealed partial class Rigidbody
         jbody.Orientation = moveRotationTarget.ToJ();
         jbody.Position = (movePositionTarget + moveRotationTarget * appliedCenterOfMass).ToJ();
     }
+
+    /// <summary>(r × d) · I⁻¹ (r × d) for a push along d at a world point: how much of it turns the body.</summary>
+    internal float InverseInertiaAlong(Vector3 point, Vector3 direction)
+    {
+        ref var data = ref jbody!.Data;
+        JVector arm = Vector3.Cross(point - data.Position.ToEngine(), direction).ToJ();
+        JVector turned = JVector.Transform(in arm, in data.InverseInertiaWorld);
+        return JVector.Dot(in turned, in arm);
+    }
 }

@@ -9,13 +9,13 @@ internal sealed class PhysicsScene : IDisposable
 
     public PhysicsWorld World => (PhysicsWorld)Host.Loop.Physics;
 
-    /// <summary>A static 40 x 1 x 40 slab whose top is at y = 0.</summary>
-    public BoxCollider Ground(string name = "Ground")
+    /// <summary>A static slab, 40 x 40 unless asked, whose top is at y = 0.</summary>
+    public BoxCollider Ground(string name = "Ground", float width = 40f)
     {
         GameObject ground = Host.Create(name);
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         var box = ground.AddComponent<BoxCollider>();
-        box.size = new Vector3(40f, 1f, 40f);
+        box.size = new Vector3(width, 1f, width);
         return box;
     }
 
