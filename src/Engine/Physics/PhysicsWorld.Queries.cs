@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     DynamicTree.SweepCastFilterPost sweepPost = null!;
     readonly List<IDynamicTreeProxy> candidates = new();
     readonly List<RaycastHit> hitsScratch = new();
+    readonly List<Collider> overlapScratch = new();
 
     void InitQueries()
     {
@@ -162,5 +163,4 @@ public sealed partial class PhysicsWorld
         return any;
     }
 
-    readonly List<Collider> overlapScratch = new();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
@@ -5,6 +6,10 @@ namespace Roadwing.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     int stepIndex;
+    long lastWheelPassTicks;
+
+    /// <summary>How long the last step's wheel pass took, for the benchmark.</summary>
+    internal double lastWheelPassMicroseconds => lastWheelPassTicks * 1e6 / Stopwatch.Frequency;
 
     /// <summary>
     /// One fixed step: transforms moved since the last step reach their bodies, joints are built, wheels
@@ -19,7 +24,9 @@ public sealed partial class PhysicsWorld
         SyncTransforms(restoreInterpolated: true);
         SortBodiesByDepth();
         BuildPendingJoints();
+        long wheelStart = Stopwatch.GetTimestamp();
         RunWheels(fixedDeltaTime);
+        lastWheelPassTicks = Stopwatch.GetTimestamp() - wheelStart;
         PrepareBodies(fixedDeltaTime);
         jitter.Step(fixedDeltaTime, multiThread: false);
         FinishBodies();

@@ -66,11 +66,7 @@ public sealed partial class PhysicsWorld
         endedKeys.Clear();
         foreach (KeyValuePair<long, TriggerOverlap> entry in overlaps)
             if (entry.Value.stamp != stepIndex) endedKeys.Add(entry.Key);
-        for (int i = 0; i < endedKeys.Count; i++)
-        {
-            overlaps.Remove(endedKeys[i], out TriggerOverlap ended);
-            QueueTrigger(Callback.OnTriggerExit, ended.trigger, ended.other);
-        }
+        EndOverlaps();
     }
 
     void EndTriggersOf(Collider collider)
@@ -78,6 +74,11 @@ public sealed partial class PhysicsWorld
         endedKeys.Clear();
         foreach (KeyValuePair<long, TriggerOverlap> entry in overlaps)
             if (ReferenceEquals(entry.Value.trigger, collider) || ReferenceEquals(entry.Value.other, collider)) endedKeys.Add(entry.Key);
+        EndOverlaps();
+    }
+
+    void EndOverlaps()
+    {
         for (int i = 0; i < endedKeys.Count; i++)
         {
             overlaps.Remove(endedKeys[i], out TriggerOverlap ended);
