@@ -28,6 +28,7 @@ public sealed class GameLoop : IDisposable
         LogSink = logSink;
         Random = random;
         Time.clock = clock;
+        Physics = new PhysicsWorld(World);
         MakeCurrent();
     }
 
@@ -40,7 +41,7 @@ public sealed class GameLoop : IDisposable
     public IRandomSource Random { get; }
 
     public IInputBackend Input { get; set; } = new NullInputBackend();
-    public IPhysicsBackend Physics { get; set; } = new NullPhysicsBackend();
+    public IPhysicsBackend Physics { get; set; }
     public IRenderBackend Renderer { get; set; } = new NullRenderBackend();
     public IAudioBackend Audio { get; set; } = new NullAudioBackend();
 
@@ -59,6 +60,7 @@ public sealed class GameLoop : IDisposable
         Application.State = App;
         Log.ThreadSink = LogSink;
         MainThreadDispatcher.Queue = MainThread;
+        PhysicsWorld.MakeCurrent(Physics as PhysicsWorld);
     }
 
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
@@ -170,5 +172,6 @@ public sealed class GameLoop : IDisposable
         Physics.Dispose();
         Renderer.Dispose();
         if (World.CurrentOrNull == World) World.MakeCurrent(null);
+        if (ReferenceEquals(PhysicsWorld.CurrentOrNull, Physics)) PhysicsWorld.MakeCurrent(null);
     }
 }

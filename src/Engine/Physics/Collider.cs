@@ -1,9 +1,58 @@
+using Jitter2.Collision.Shapes;
 using Roadwing.Engine.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Roadwing.Engine.Physics;
 
-/// <summary>A shape on an object that bodies collide with or that reports what passes through it.</summary>
+/// <summary>
+/// A shape on an object that bodies collide with or that reports what passes through it. Without a
+/// rigid body on the object or above it the collider is static; otherwise it is part of that body.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    Vector3 centerField;
+
+    /// <summary>Reports overlaps instead of colliding; may be switched at run time.</summary>
     public bool isTrigger;
+
+    /// <summary>Shared surface; the game also uses it as the key of its ground table.</summary>
+    public PhysicMaterial? sharedMaterial;
+
+    internal int id;
+    internal PhysicsWorld? world;
+    internal Rigidbody? body;
+    internal JBody? staticBody;
+    internal Vector3 staticScale;
+    internal readonly List<RigidBodyShape> shapes = new(1);
+
+    /// <summary>Offset of the shape from the object's origin, in its local space.</summary>
+    public Vector3 center
+    {
+        get => centerField;
+        set
+        {
+            centerField = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => body;
+
+    /// <summary>A convex shape in the collider's unscaled local space, centred on the origin; null when it has none.</summary>
+    internal virtual RigidBodyShape? CreateConvexShape() => null;
+
+    /// <summary>Static triangles (a mesh collider that is not convex), already scaled into the collider's space.</summary>
+    internal virtual TriangleMesh? CreateTriangleMesh(Vector3 scale) => null;
+
+    /// <summary>Wheel colliders probe the ground with a ray and have no shape in the world.</summary>
+    internal virtual bool HasShape => true;
+
+    protected void ShapeChanged() => world?.RebuildCollider(this);
+
+    protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddCollider(this);
+
+    protected override void OnDisable() => world?.RemoveCollider(this);
+
+    internal int layer => gameObject.layer;
 }

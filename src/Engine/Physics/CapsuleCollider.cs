@@ -1,0 +1,50 @@
+using Jitter2.Collision.Shapes;
+
+namespace Roadwing.Engine.Physics;
+
+/// <summary>A capsule whose total height (caps included) runs along local x (0), y (1) or z (2).</summary>
+public sealed class CapsuleCollider : Collider
+{
+    float radiusField = 0.5f;
+    float heightField = 2f;
+    int directionField = 1;
+
+    public float radius
+    {
+        get => radiusField;
+        set
+        {
+            radiusField = value;
+            ShapeChanged();
+        }
+    }
+
+    public float height
+    {
+        get => heightField;
+        set
+        {
+            heightField = value;
+            ShapeChanged();
+        }
+    }
+
+    public int direction
+    {
+        get => directionField;
+        set
+        {
+            directionField = Math.Clamp(value, 0, 2);
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateConvexShape()
+    {
+        float r = MathF.Max(radiusField, 1e-4f);
+        var capsule = new CapsuleShape(r, MathF.Max(0f, heightField - 2f * r));
+        if (directionField == 1) return capsule;
+        Quaternion turn = directionField == 0 ? Quaternion.Euler(0f, 0f, 90f) : Quaternion.Euler(90f, 0f, 0f);
+        return new TransformedShape(capsule, JitterConvert.RotationScale(turn, Vector3.one));
+    }
+}

@@ -1,0 +1,236 @@
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Roadwing.Engine.Physics;
+
+/// <summary>
+/// Holds this object's body to another body (or to the world) at an anchor, with per-axis locks and limits.
+/// The geometry is read when the joint is built, at the first physics step after it is enabled, so code may
+/// set it right after adding the joint. Break force and torque are read every step. A broken joint raises
+/// the joint-break callback on its object and is destroyed. Joined bodies do not collide with each other.
+/// </summary>
+public sealed class ConfigurableJoint : Behaviour
+{
+    Rigidbody? connectedBodyField;
+
+    /// <summary>Local point on this body.</summary>
+    public Vector3 anchor;
+    /// <summary>Point on the connected body (local to it, or world when there is none); set from the current poses when auto-configured.</summary>
+    public Vector3 connectedAnchor;
+    public bool autoConfigureConnectedAnchor = true;
+    /// <summary>Primary axis: angular x turns about it.</summary>
+    public Vector3 axis = Vector3.right;
+    public Vector3 secondaryAxis = Vector3.up;
+    /// <summary>The axes are world directions at the time of building instead of local to this body.</summary>
+    public bool configuredInWorldSpace;
+    public ConfigurableJointMotion xMotion = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion yMotion = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion zMotion = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion angularXMotion = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion angularYMotion = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion angularZMotion = ConfigurableJointMotion.Free;
+    public SoftJointLimit linearLimit;
+    public SoftJointLimit lowAngularXLimit;
+    public SoftJointLimit highAngularXLimit;
+    public SoftJointLimit angularYLimit;
+    public SoftJointLimit angularZLimit;
+    public float breakForce = float.PositiveInfinity;
+    public float breakTorque = float.PositiveInfinity;
+    /// <summary>Kept for content: the solver treats both bodies at their own mass.</summary>
+    public float massScale = 1f;
+    public float connectedMassScale = 1f;
+    public bool enablePreprocessing = true;
+    public bool enableCollision;
+
+    internal PhysicsWorld? world;
+    internal bool needsBuild;
+    internal Rigidbody? builtBody;
+    internal Rigidbody? builtConnected;
+    BallSocket? socket;
+    DistanceLimit? distance;
+    HingeAngle? hinge;
+    FixedAngle? fixedAngle;
+    TwistAngle? twist;
+    EllipticalConeLimit? cone;
+
+    public Rigidbody? connectedBody
+    {
+        get => connectedBodyField;
+        set
+        {
+            connectedBodyField = value;
+            needsBuild = true;
+        }
+    }
+
+    /// <summary>Force (N) and torque (N·m) the joint carried in the last step.</summary>
+    public Vector3 currentForce { get; private set; }
+    public Vector3 currentTorque { get; private set; }
+
+    protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddJoint(this);
+
+    protected override void OnDisable() => world?.RemoveJoint(this);
+
+    internal bool isBuilt => socket is not null || distance is not null || hinge is not null || fixedAngle is not null || twist is not null || cone is not null;
+
+    /// <summary>Makes the Jitter2 constraints from the current poses; false while a body is missing.</summary>
+    internal bool Build(Jitter2.World jitter)
+    {
+        Teardown(jitter);
+        needsBuild = false;
+        Rigidbody? own = GetComponent<Rigidbody>();
+        if (own is null)
+        {
+            Log.Warning($"Physics: joint on '{gameObject.path}' needs a rigid body on its object");
+            return false;
+        }
+        if (own.jbody is null || (connectedBodyField is not null && connectedBodyField.jbody is null))
+        {
+            needsBuild = true; // waits for both bodies to be in the world
+            return false;
+        }
+        JBody first = connectedBodyField?.jbody ?? jitter.NullBody;
+        JBody second = own.jbody;
+        Vector3 worldAnchor = own.transform.TransformPoint(anchor);
+        if (autoConfigureConnectedAnchor)
+            connectedAnchor = connectedBodyField is null ? worldAnchor : connectedBodyField.transform.InverseTransformPoint(worldAnchor);
+        Quaternion frame = configuredInWorldSpace ? Quaternion.identity : own.transform.rotation;
+        Vector3 primary = (frame * axis).normalized;
+        Vector3 secondary = Vector3.ProjectOnPlane(frame * secondaryAxis, primary).normalized;
+        if (primary.sqrMagnitude < 0.5f) primary = Vector3.right;
+        if (secondary.sqrMagnitude < 0.5f) secondary = Vector3.Cross(primary, Vector3.forward).normalized;
+        BuildLinear(jitter, first, second, worldAnchor);
+        BuildAngular(jitter, first, second, primary, secondary);
+        builtBody = own;
+        builtConnected = connectedBodyField;
+        if (!enableCollision && connectedBodyField is not null) Join(own, connectedBodyField);
+        return true;
+    }
+
+    void BuildLinear(Jitter2.World jitter, JBody first, JBody second, Vector3 worldAnchor)
+    {
+        int locked = CountOf(ConfigurableJointMotion.Locked, xMotion, yMotion, zMotion);
+        int limited = CountOf(ConfigurableJointMotion.Limited, xMotion, yMotion, zMotion);
+        if (locked > 0)
+        {
+            if (locked < 3) Log.Warning($"Physics: joint on '{gameObject.path}' locks only some linear axes; all three are locked");
+            socket = jitter.CreateConstraint<BallSocket>(first, second);
+            socket.Initialize(worldAnchor.ToJ());
+        }
+        else if (limited > 0)
+        {
+            // A limited anchor may wander within a sphere of the linear limit.
+            distance = jitter.CreateConstraint<DistanceLimit>(first, second);
+            distance.Initialize(worldAnchor.ToJ(), worldAnchor.ToJ(), LinearLimit.FromMinMax(0f, MathF.Max(linearLimit.limit, 0f)));
+        }
+    }
+
+    void BuildAngular(Jitter2.World jitter, JBody first, JBody second, Vector3 primary, Vector3 secondary)
+    {
+        bool swingLocked = angularYMotion == ConfigurableJointMotion.Locked && angularZMotion == ConfigurableJointMotion.Locked;
+        if (swingLocked && angularXMotion == ConfigurableJointMotion.Locked)
+        {
+            fixedAngle = jitter.CreateConstraint<FixedAngle>(first, second);
+            fixedAngle.Initialize();
+            return;
+        }
+        if (swingLocked)
+        {
+            // Only turning about the primary axis remains: a hinge, limited or free.
+            hinge = jitter.CreateConstraint<HingeAngle>(first, second);
+            hinge.Initialize(primary.ToJ(), angularXMotion == ConfigurableJointMotion.Limited ? TwistLimit() : AngularLimit.Full);
+            return;
+        }
+        if (angularYMotion != ConfigurableJointMotion.Free || angularZMotion != ConfigurableJointMotion.Free)
+        {
+            cone = jitter.CreateConstraint<EllipticalConeLimit>(first, second);
+            // Turning about the secondary axis (y) tilts the primary axis towards the tertiary one, and about z towards y.
+            Vector3 tertiary = Vector3.Cross(primary, secondary);
+            cone.Initialize(primary.ToJ(), tertiary.ToJ(), SwingLimit(angularYMotion, angularYLimit), SwingLimit(angularZMotion, angularZLimit));
+        }
+        if (angularXMotion != ConfigurableJointMotion.Free)
+        {
+            twist = jitter.CreateConstraint<TwistAngle>(first, second);
+            if (angularXMotion == ConfigurableJointMotion.Locked) twist.Initialize(primary.ToJ(), primary.ToJ());
+            else twist.Initialize(primary.ToJ(), primary.ToJ(), TwistLimit());
+        }
+    }
+
+    AngularLimit TwistLimit()
+    {
+        float low = MathF.Min(lowAngularXLimit.limit, highAngularXLimit.limit);
+        float high = MathF.Max(lowAngularXLimit.limit, highAngularXLimit.limit);
+        return AngularLimit.FromDegree(low, high);
+    }
+
+    // The cone cannot close to nothing: a locked tilt becomes a very narrow one.
+    const float LockedTiltDegrees = 0.25f;
+
+    static AngularLimit SwingLimit(ConfigurableJointMotion motion, SoftJointLimit limit)
+    {
+        float degrees = motion switch
+        {
+            ConfigurableJointMotion.Locked => LockedTiltDegrees,
+            ConfigurableJointMotion.Limited => Mathf.Clamp(MathF.Abs(limit.limit), LockedTiltDegrees, 177f),
+            _ => 177f,
+        };
+        return AngularLimit.FromDegree(0f, degrees);
+    }
+
+    static int CountOf(ConfigurableJointMotion motion, ConfigurableJointMotion x, ConfigurableJointMotion y, ConfigurableJointMotion z) =>
+        (x == motion ? 1 : 0) + (y == motion ? 1 : 0) + (z == motion ? 1 : 0);
+
+    static void Join(Rigidbody a, Rigidbody b)
+    {
+        a.joinedBodies.Add(b);
+        b.joinedBodies.Add(a);
+    }
+
+    /// <summary>Carried force and torque of the step just solved; true when either exceeds its break limit.</summary>
+    internal bool MeasureBreak(float dt)
+    {
+        Vector3 linear = socket is not null ? socket.Impulse.ToEngine() : Vector3.zero;
+        if (distance is not null) linear += Vector3.one * MathF.Abs(distance.Impulse) / MathF.Sqrt(3f);
+        Vector3 angular = Vector3.zero;
+        if (hinge is not null) angular += hinge.Impulse.ToEngine();
+        if (fixedAngle is not null) angular += fixedAngle.Impulse.ToEngine();
+        float scalarAngular = MathF.Abs(twist?.Impulse ?? 0f) + MathF.Abs(cone?.Impulse ?? 0f);
+        currentForce = linear / dt;
+        currentTorque = angular / dt;
+        float torque = currentTorque.magnitude + scalarAngular / dt;
+        return currentForce.magnitude > breakForce || torque > breakTorque;
+    }
+
+    internal void Teardown(Jitter2.World jitter)
+    {
+        Remove(jitter, ref socket);
+        Remove(jitter, ref distance);
+        Remove(jitter, ref hinge);
+        Remove(jitter, ref fixedAngle);
+        Remove(jitter, ref twist);
+        Remove(jitter, ref cone);
+        if (builtBody is not null && builtConnected is not null)
+        {
+            builtBody.joinedBodies.Remove(builtConnected);
+            builtConnected.joinedBodies.Remove(builtBody);
+        }
+        builtBody = builtConnected = null;
+    }
+
+    static void Remove<T>(Jitter2.World jitter, ref T? constraint) where T : Constraint
+    {
+        if (constraint is not null && constraint.IsValid) jitter.Remove(constraint);
+        constraint = null;
+    }
+
+    /// <summary>Jitter2 dropped the constraints with a body: build again once both bodies are back.</summary>
+    internal void OnBodyRemoved(Jitter2.World jitter, Rigidbody body)
+    {
+        if (!ReferenceEquals(builtBody, body) && !ReferenceEquals(builtConnected, body)) return;
+        Teardown(jitter);
+        needsBuild = true;
+    }
+}

@@ -1,0 +1,51 @@
+using Roadwing.Engine.Scene;
+
+namespace Roadwing.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    readonly List<ConfigurableJoint> brokenJoints = new();
+
+    internal void AddJoint(ConfigurableJoint joint)
+    {
+        joint.world = this;
+        joint.needsBuild = true;
+        joints.Add(joint);
+    }
+
+    internal void RemoveJoint(ConfigurableJoint joint)
+    {
+        joint.Teardown(jitter);
+        joints.Remove(joint);
+        joint.world = null;
+    }
+
+    void BuildPendingJoints()
+    {
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].needsBuild) joints[i].Build(jitter);
+    }
+
+    /// <summary>
+    /// Jitter2 joints do not break, so each step the constraint impulses over the step are compared with the
+    /// break limits; a broken joint loses its constraints now and its callback and destruction come with the
+    /// step's other events.
+    /// </summary>
+    void CheckJointBreaks(float dt)
+    {
+        brokenJoints.Clear();
+        for (int i = 0; i < joints.Count; i++)
+        {
+            ConfigurableJoint joint = joints[i];
+            if (joint.isBuilt && joint.MeasureBreak(dt)) brokenJoints.Add(joint);
+        }
+        for (int i = 0; i < brokenJoints.Count; i++) Break(brokenJoints[i]);
+    }
+
+    void Break(ConfigurableJoint joint)
+    {
+        float limit = joint.breakForce;
+        RemoveJoint(joint);
+        events.Add(new PhysicsEvent(Callback.OnJointBreak, joint.gameObject, null, null, limit, joint));
+    }
+}

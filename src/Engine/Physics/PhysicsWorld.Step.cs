@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Roadwing.Engine.Scene;
+
+namespace Roadwing.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    int stepIndex;
+    long lastWheelPassTicks;
+
+    /// <summary>How long the last step's wheel pass took, for the benchmark.</summary>
+    internal double lastWheelPassMicroseconds => lastWheelPassTicks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>
+    /// One fixed step: transforms moved since the last step reach their bodies, joints are built, wheels
+    /// probe the ground, gathered forces become impulses, Jitter2 steps, and the results go back to the
+    /// transforms; contacts, triggers and joint breaks are recorded for <see cref="DispatchEvents"/>.
+    /// </summary>
+    public void Step(float fixedDeltaTime)
+    {
+        if (fixedDeltaTime <= 0f) return;
+        stepIndex++;
+        RecycleFreedPairs();
+        SyncTransforms(restoreInterpolated: true);
+        SortBodiesByDepth();
+        BuildPendingJoints();
+        long wheelStart = Stopwatch.GetTimestamp();
+        RunWheels(fixedDeltaTime);
+        lastWheelPassTicks = Stopwatch.GetTimestamp() - wheelStart;
+        PrepareBodies(fixedDeltaTime);
+        jitter.Step(fixedDeltaTime, multiThread: false);
+        FinishBodies();
+        CheckJointBreaks(fixedDeltaTime);
+        CollectContacts();
+        CollectTriggers();
+    }
+
+    void PrepareBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody body = bodies[i];
+            if (body.isKinematic) body.PrepareKinematicMove(dt);
+            else
+            {
+                body.ApplyPending(dt);
+                if (body.jbody!.IsActive) body.ApplyDrag(dt);
+            }
+            body.RecordPreStep();
+        }
+    }
+
+    void FinishBodies()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody body = bodies[i];
+            bool moved = body.jbody!.IsActive || body.hasMoveTarget;
+            if (body.isKinematic) body.FinishKinematicMove();
+            else if (moved) body.ClampAngularVelocity();
+            body.previousPosition = body.currentPosition;
+            body.previousRotation = body.currentRotation;
+            if (moved) WriteTransform(body);
+        }
+    }
+
+    /// <summary>The body's pose to its transform; our own write does not count as a move to push back.</summary>
+    static void WriteTransform(Rigidbody body)
+    {
+        body.ReadBodyPose(out Vector3 origin, out Quaternion orientation);
+        body.currentPosition = origin;
+        body.currentRotation = orientation;
+        Transform transform = body.transform;
+        transform.SetPositionAndRotation(origin, orientation);
+        transform.hasChanged = false;
+        List<Collider> attached = body.colliders;
+        for (int i = 0; i < attached.Count; i++) attached[i].transform.hasChanged = false;
+    }
+
+    // Parents before children, so a body riding on another is written after the one that carries it.
+    void SortBodiesByDepth()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].depth = Depth(bodies[i].transform);
+        for (int i = 1; i < bodies.Count; i++)
+        {
+            Rigidbody body = bodies[i];
+            int j = i - 1;
+            while (j >= 0 && bodies[j].depth > body.depth)
+            {
+                bodies[j + 1] = bodies[j];
+                j--;
+            }
+            bodies[j + 1] = body;
+        }
+    }
+
+    /// <summary>Pushes every transform moved since the last step (a teleport, a moved parent) to its body or static collider.</summary>
+    public void SyncTransforms() => SyncTransforms(restoreInterpolated: false);
+
+    void SyncTransforms(bool restoreInterpolated)
+    {
+        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], restoreInterpolated);
+        for (int i = 0; i < colliders.Count; i++) SyncStaticCollider(colliders[i]);
+    }
+
+    void SyncBody(Rigidbody body, bool restoreInterpolated)
+    {
+        Transform transform = body.transform;
+        if (body.showingInterpolated && !transform.hasChanged)
+        {
+            if (!restoreInterpolated) return;
+            body.showingInterpolated = false;
+            transform.SetPositionAndRotation(body.currentPosition, body.currentRotation);
+            transform.hasChanged = false;
+            return;
+        }
+        body.showingInterpolated = false;
+        if (transform.hasChanged) PushPose(body);
+        SyncChildColliders(body);
+    }
+
+    /// <summary>A collider on a child object that moved relative to its body gets its shape rebuilt in place.</summary>
+    void SyncChildColliders(Rigidbody body)
+    {
+        List<Collider> attached = body.colliders;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            Collider collider = attached[i];
+            Transform transform = collider.transform;
+            if (!transform.hasChanged || ReferenceEquals(transform, body.transform)) continue;
+            transform.hasChanged = false;
+            if (collider.shapes.Count > 0 && collider.shapes[0] is ColliderShape shape && !ShapeMoved(body, collider, shape)) continue;
+            RebuildCollider(collider);
+            i = -1; // the list was rebuilt
+        }
+    }
+
+    static bool ShapeMoved(Rigidbody body, Collider collider, ColliderShape shape)
+    {
+        Quaternion toBody = Quaternion.Inverse(body.transform.rotation);
+        Vector3 position = toBody * (collider.transform.position - body.transform.position);
+        Vector3 offset = position + toBody * collider.transform.rotation * Vector3.Scale(collider.center, collider.transform.lossyScale);
+        return (offset - shape.bodyOffset).sqrMagnitude > 1e-10f ||
+               JitterConvert.RotationScale(toBody * collider.transform.rotation, collider.transform.lossyScale) != shape.Transformation;
+    }
+
+    internal void PushPose(Rigidbody body)
+    {
+        if (body.jbody is null) return;
+        body.PlaceFromTransform();
+        body.transform.hasChanged = false;
+        body.showingInterpolated = false;
+    }
+
+    internal void AutoSync(Rigidbody body)
+    {
+        if (autoSyncTransforms && body.jbody is not null && body.transform.hasChanged && !body.showingInterpolated) PushPose(body);
+    }
+
+    void SyncStaticCollider(Collider collider)
+    {
+        if (collider.staticBody is not { } staticBody) return;
+        Transform transform = collider.transform;
+        if (!transform.hasChanged) return;
+        transform.hasChanged = false;
+        if (transform.lossyScale != collider.staticScale)
+        {
+            RebuildCollider(collider);
+            return;
+        }
+        staticBody.Position = transform.position.ToJ();
+        staticBody.Orientation = transform.rotation.ToJ();
+    }
+
+    /// <summary>Bodies that interpolate show a pose between their last two steps; the physics pose returns before the next step.</summary>
+    public void BeforeRender(float interpolation)
+    {
+        float t = Mathf.Clamp01(interpolation);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody body = bodies[i];
+            if (body.interpolation != RigidbodyInterpolation.Interpolate || body.isKinematic || body.transform.hasChanged) continue;
+            Transform transform = body.transform;
+            transform.SetPositionAndRotation(Vector3.LerpUnclamped(body.previousPosition, body.currentPosition, t),
+                Quaternion.SlerpUnclamped(body.previousRotation, body.currentRotation, t));
+            transform.hasChanged = false;
+            body.showingInterpolated = true;
+        }
+    }
+}

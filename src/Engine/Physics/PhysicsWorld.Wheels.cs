@@ -1,0 +1,38 @@
+namespace Roadwing.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    static readonly TimeSpan DefaultDeactivationTime = TimeSpan.FromSeconds(1);
+
+    /// <summary>The wheel pass: after FixedUpdate, before the world step, once per enabled wheel of an awake dynamic body.</summary>
+    void RunWheels(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody body = bodies[i];
+            if (body.wheels.Count == 0 || !body.isDynamic) continue;
+            HoldAwakeWhileDriven(body);
+            if (!body.jbody!.IsActive) continue; // asleep: the last contacts stand
+            if (body.sprungVersion != body.massVersion)
+            {
+                SprungMass.Split(body);
+                body.sprungVersion = body.massVersion;
+            }
+            List<WheelCollider> wheelList = body.wheels;
+            for (int w = 0; w < wheelList.Count; w++)
+                if (wheelList[w].isActiveAndEnabled) wheelList[w].Simulate(this, body, dt);
+        }
+    }
+
+    /// <summary>A vehicle may sleep only when no wheel has motor torque; any torque keeps it awake.</summary>
+    static void HoldAwakeWhileDriven(Rigidbody body)
+    {
+        bool driven = false;
+        for (int w = 0; w < body.wheels.Count; w++)
+            if (body.wheels[w].motorTorque != 0f && body.wheels[w].isActiveAndEnabled) driven = true;
+        if (driven == body.heldAwake) return;
+        body.heldAwake = driven;
+        body.jbody!.DeactivationTime = driven ? TimeSpan.MaxValue : DefaultDeactivationTime;
+        if (driven) body.jbody.SetActivationState(true);
+    }
+}

@@ -1,0 +1,363 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+using SceneWorld = Roadwing.Engine.Scene.World;
+
+namespace Roadwing.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine over a Jitter2 world: bodies, colliders, wheels and joints of its scene, the
+/// fixed step, queries, and the contact, trigger and joint-break callbacks. Stepped single-threaded: the
+/// filters read live component state and the step is small enough that threads cost more than they give.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsBackend
+{
+    [ThreadStatic] static PhysicsWorld? current;
+
+    readonly SceneWorld scene;
+    readonly JWorld jitter;
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Collider> colliders = new();
+    readonly List<WheelCollider> wheels = new();
+    readonly List<ConfigurableJoint> joints = new();
+    readonly Dictionary<ulong, Collider> shapeOwners = new();
+    readonly List<Collider> scratchColliders = new();
+    int nextColliderId;
+
+    public PhysicsWorld(SceneWorld scene)
+    {
+        this.scene = scene;
+        jitter = new JWorld { BroadPhaseFilter = new LayerFilter(scene.Layers) };
+        InitQueries();
+    }
+
+    /// <summary>The physics of the engine running on this thread.</summary>
+    public static PhysicsWorld Current => current ?? throw new InvalidOperationException("No physics world is running on this thread");
+
+    public static PhysicsWorld? CurrentOrNull => current;
+
+    public static void MakeCurrent(PhysicsWorld? world) => current = world;
+
+    public LayerTable Layers => scene.Layers;
+
+    /// <summary>The Jitter2 world underneath, for tools and benchmarks.</summary>
+    internal JWorld Jitter => jitter;
+
+    public Vector3 gravity
+    {
+        get => jitter.Gravity.ToEngine();
+        set => jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>On: reading a body's pose first takes in a transform moved since the last step. Queries always do.</summary>
+    public bool autoSyncTransforms = true;
+
+    /// <summary>Whether queries report triggers when the caller leaves it to the global setting.</summary>
+    public bool queriesHitTriggers;
+
+    public int bodyCount => bodies.Count;
+
+    // ---- bodies ----
+
+    internal void AddBody(Rigidbody body)
+    {
+        body.world = this;
+        body.ConfigureNewBody(jitter.CreateRigidBody());
+        bodies.Add(body);
+        body.depth = Depth(body.transform);
+        AdoptColliders(body);
+        UpdateMassProperties(body);
+        body.PlaceFromTransform();
+        body.transform.hasChanged = false;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (body.jbody is null) return;
+        scratchColliders.Clear();
+        scratchColliders.AddRange(body.colliders);
+        for (int i = 0; i < scratchColliders.Count; i++) DetachShapes(scratchColliders[i]);
+        for (int i = body.wheels.Count - 1; i >= 0; i--) body.wheels[i].body = null;
+        body.wheels.Clear();
+        for (int i = 0; i < joints.Count; i++) joints[i].OnBodyRemoved(jitter, body);
+        JBody removed = body.jbody;
+        body.ReleaseBody();
+        jitter.Remove(removed);
+        bodies.Remove(body);
+        body.world = null;
+        // Colliders still live fall back to a body above or become static.
+        for (int i = 0; i < scratchColliders.Count; i++)
+            if (scratchColliders[i].isActiveAndEnabled) AttachShapes(scratchColliders[i]);
+        ReattachWheels(body);
+    }
+
+    /// <summary>Colliders below a new body that belonged to a body further up, or were static, join it.</summary>
+    void AdoptColliders(Rigidbody body)
+    {
+        scratchColliders.Clear();
+        body.GetComponentsInChildren(false, scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            Collider collider = scratchColliders[i];
+            if (!ReferenceEquals(collider.world, this) || !ReferenceEquals(FindBody(collider), body)) continue;
+            if (collider is WheelCollider wheel) AttachWheel(wheel);
+            else
+            {
+                DetachShapes(collider);
+                AttachShapes(collider);
+            }
+        }
+    }
+
+    void ReattachWheels(Rigidbody removed)
+    {
+        scratchColliders.Clear();
+        removed.GetComponentsInChildren(false, scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++)
+            if (scratchColliders[i] is WheelCollider { world: not null } wheel) AttachWheel(wheel);
+    }
+
+    internal void ApplyMotionType(Rigidbody body)
+    {
+        if (body.jbody is null) return;
+        body.jbody.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!body.isKinematic) body.jbody.SetMassInertia(body.mass);
+        body.jbody.SetActivationState(true);
+    }
+
+    /// <summary>Centre of mass (from the colliders unless set), shape offsets and inertia; the transform stays where it is.</summary>
+    internal void UpdateMassProperties(Rigidbody body)
+    {
+        JBody? jbody = body.jbody;
+        if (jbody is null) return;
+        Vector3 center = body.centerOfMassSet ? body.centerOfMass : ComputedCenter(body);
+        if (!body.centerOfMassSet) body.SetComputedCenterOfMass(center);
+        Vector3 shift = center - body.appliedCenterOfMass;
+        for (int i = 0; i < body.colliders.Count; i++)
+        {
+            List<RigidBodyShape> shapes = body.colliders[i].shapes;
+            for (int s = 0; s < shapes.Count; s++)
+                if (shapes[s] is ColliderShape shape) shape.Translation = (shape.bodyOffset - center).ToJ();
+        }
+        SetMassInertia(body);
+        body.appliedCenterOfMass = center;
+        // Even without a shift the shapes may have moved: setting the position refreshes their bounds.
+        jbody.Position = (jbody.Position.ToEngine() + jbody.Orientation.ToEngine() * shift).ToJ();
+        body.massVersion++;
+    }
+
+    static void SetMassInertia(Rigidbody body)
+    {
+        try
+        {
+            body.jbody!.SetMassInertia(body.mass);
+        }
+        catch (ArgumentException)
+        {
+            var inertia = Jitter2.LinearMath.JSymmetricMatrix.Identity;
+            body.jbody!.SetMassInertia(in inertia, body.mass);
+        }
+    }
+
+    static Vector3 ComputedCenter(Rigidbody body)
+    {
+        Vector3 sum = Vector3.zero;
+        float total = 0f;
+        for (int i = 0; i < body.colliders.Count; i++)
+        {
+            Collider collider = body.colliders[i];
+            if (collider.isTrigger) continue;
+            for (int s = 0; s < collider.shapes.Count; s++)
+            {
+                if (collider.shapes[s] is not ColliderShape shape) continue;
+                shape.OriginalShape.CalculateMassInertia(out _, out _, out float volume);
+                Vector3 scale = collider.transform.lossyScale;
+                volume *= MathF.Abs(scale.x * scale.y * scale.z);
+                sum += shape.bodyOffset * volume;
+                total += volume;
+            }
+        }
+        return total > 0f ? sum / total : Vector3.zero;
+    }
+
+    static int Depth(Transform transform)
+    {
+        int depth = 0;
+        for (Transform? t = transform.parent; t is not null; t = t.parent) depth++;
+        return depth;
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider collider)
+    {
+        collider.world = this;
+        if (collider.id == 0) collider.id = ++nextColliderId;
+        if (collider is WheelCollider wheel)
+        {
+            wheels.Add(wheel);
+            AttachWheel(wheel);
+            return;
+        }
+        colliders.Add(collider);
+        AttachShapes(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (collider is WheelCollider wheel)
+        {
+            DetachWheel(wheel);
+            wheels.Remove(wheel);
+        }
+        else
+        {
+            DetachShapes(collider);
+            colliders.Remove(collider);
+            RaiseExitsFor(collider);
+        }
+        collider.world = null;
+    }
+
+    internal void RebuildCollider(Collider collider)
+    {
+        if (collider is WheelCollider || collider.world is null) return;
+        DetachShapes(collider);
+        AttachShapes(collider);
+    }
+
+    Rigidbody? FindBody(Collider collider)
+    {
+        Rigidbody? body = collider.GetComponentInParent<Rigidbody>();
+        return body is { jbody: not null } && ReferenceEquals(body.world, this) ? body : null;
+    }
+
+    void AttachWheel(WheelCollider wheel)
+    {
+        DetachWheel(wheel);
+        Rigidbody? body = FindBody(wheel);
+        wheel.body = body;
+        if (body is null) return;
+        body.wheels.Add(wheel);
+        body.massVersion++;
+    }
+
+    static void DetachWheel(WheelCollider wheel)
+    {
+        if (wheel.body is not { } body) return;
+        body.wheels.Remove(wheel);
+        body.massVersion++;
+        wheel.body = null;
+    }
+
+    void AttachShapes(Collider collider)
+    {
+        Rigidbody? body = FindBody(collider);
+        TriangleMesh? mesh = collider.CreateTriangleMesh(collider.transform.lossyScale);
+        if (mesh is not null)
+        {
+            if (body is not null) Log.Warning($"Physics: mesh collider on '{collider.gameObject.path}' is not convex; it stays static");
+            AttachStatic(collider, mesh);
+            return;
+        }
+        RigidBodyShape? baseShape = collider.CreateConvexShape();
+        if (baseShape is null) return;
+        if (body is null) AttachStatic(collider, baseShape);
+        else AttachToBody(collider, body, baseShape);
+    }
+
+    void AttachToBody(Collider collider, Rigidbody body, RigidBodyShape baseShape)
+    {
+        Quaternion toBody = Quaternion.Inverse(body.transform.rotation);
+        Quaternion rotation = toBody * collider.transform.rotation;
+        Vector3 position = toBody * (collider.transform.position - body.transform.position);
+        ColliderShape shape = MakeShape(collider, baseShape, position, rotation);
+        shape.Translation = (shape.bodyOffset - body.appliedCenterOfMass).ToJ();
+        body.jbody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        Register(collider, shape);
+        collider.body = body;
+        body.colliders.Add(collider);
+        ApplyMaterial(body.jbody, collider);
+        UpdateMassProperties(body);
+    }
+
+    static ColliderShape MakeShape(Collider collider, RigidBodyShape baseShape, Vector3 position, Quaternion rotation)
+    {
+        Vector3 scale = collider.transform.lossyScale;
+        Vector3 offset = position + rotation * Vector3.Scale(collider.center, scale);
+        return new ColliderShape(collider, baseShape, offset.ToJ(), JitterConvert.RotationScale(rotation, scale)) { bodyOffset = offset };
+    }
+
+    void AttachStatic(Collider collider, RigidBodyShape baseShape)
+    {
+        JBody body = CreateStaticBody(collider);
+        ColliderShape shape = MakeShape(collider, baseShape, Vector3.zero, Quaternion.identity);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        Register(collider, shape);
+    }
+
+    void AttachStatic(Collider collider, TriangleMesh mesh)
+    {
+        JBody body = CreateStaticBody(collider);
+        int count = mesh.Indices.Length;
+        for (int i = 0; i < count; i++)
+        {
+            var triangle = new MeshTriangleShape(collider, mesh, i);
+            body.AddShape(triangle, MassInertiaUpdateMode.Preserve);
+            Register(collider, triangle);
+        }
+    }
+
+    JBody CreateStaticBody(Collider collider)
+    {
+        JBody body = jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = collider;
+        body.Position = collider.transform.position.ToJ();
+        body.Orientation = collider.transform.rotation.ToJ();
+        ApplyMaterial(body, collider);
+        collider.staticBody = body;
+        collider.staticScale = collider.transform.lossyScale;
+        collider.transform.hasChanged = false;
+        return body;
+    }
+
+    static void ApplyMaterial(JBody body, Collider collider)
+    {
+        if (collider.sharedMaterial is not { } material) return;
+        body.Friction = MathF.Max(0f, material.dynamicFriction);
+        body.Restitution = Mathf.Clamp01(material.bounciness);
+    }
+
+    void Register(Collider collider, RigidBodyShape shape)
+    {
+        collider.shapes.Add(shape);
+        shapeOwners[shape.ShapeId] = collider;
+    }
+
+    void DetachShapes(Collider collider)
+    {
+        List<RigidBodyShape> shapes = collider.shapes;
+        for (int i = 0; i < shapes.Count; i++) shapeOwners.Remove(shapes[i].ShapeId);
+        if (collider.body is { jbody: not null } body)
+        {
+            for (int i = 0; i < shapes.Count; i++) body.jbody.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+            body.colliders.Remove(collider);
+            shapes.Clear();
+            UpdateMassProperties(body);
+        }
+        if (collider.staticBody is { } staticBody) jitter.Remove(staticBody);
+        collider.staticBody = null;
+        collider.body = null;
+        shapes.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+        jitter.Dispose();
+    }
+}

@@ -1,0 +1,220 @@
+using Jitter2.Dynamics;
+using Roadwing.Engine.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Roadwing.Engine.Physics;
+
+/// <summary>
+/// A simulated body over a Jitter2 body. Jitter2 places a body at its centre of mass, so the colliders are
+/// offset by <see cref="centerOfMass"/> and the transform is the body pose shifted back by it.
+/// </summary>
+public sealed partial class Rigidbody : Behaviour
+{
+    float massField = 1f;
+    bool kinematicField;
+    bool gravityField = true;
+    RigidbodyConstraints constraintsField;
+    Vector3 centerOfMassField;
+    Vector3 velocityField;
+    Vector3 angularVelocityField;
+
+    internal JBody? jbody;
+    internal PhysicsWorld? world;
+    internal bool centerOfMassSet;
+    internal readonly List<Collider> colliders = new(2);
+    internal readonly List<WheelCollider> wheels = new(0);
+    internal readonly List<Rigidbody> joinedBodies = new(0);
+    /// <summary>Bumped when mass, centre of mass or the set of wheels changes, so wheels re-split the sprung mass.</summary>
+    internal int massVersion;
+    internal int depth;
+    internal int sprungVersion = -1;
+    internal bool heldAwake;
+
+    /// <summary>Velocity lost per second as a fraction (v *= 1 - drag·dt each step).</summary>
+    public float drag;
+    public float angularDrag = 0.05f;
+    /// <summary>Angular speed limit in rad/s, applied after each step.</summary>
+    public float maxAngularVelocity = 7f;
+    /// <summary>Stored for content; Jitter2's own contact bias limits how fast overlaps are pushed apart.</summary>
+    public float maxDepenetrationVelocity = 1e10f;
+    public RigidbodyInterpolation interpolation;
+    /// <summary>Off: the body's colliders pass through everything (queries still see them).</summary>
+    public bool detectCollisions = true;
+
+    public float mass
+    {
+        get => massField;
+        set
+        {
+            massField = MathF.Max(value, 1e-7f);
+            massVersion++;
+            world?.UpdateMassProperties(this);
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => kinematicField;
+        set
+        {
+            if (kinematicField == value) return;
+            kinematicField = value;
+            world?.ApplyMotionType(this);
+        }
+    }
+
+    public bool useGravity
+    {
+        get => gravityField;
+        set
+        {
+            gravityField = value;
+            if (jbody is not null) jbody.AffectedByGravity = value;
+        }
+    }
+
+    public RigidbodyConstraints constraints
+    {
+        get => constraintsField;
+        set
+        {
+            constraintsField = value;
+            if (jbody is not null) jbody.AllowedMotion = AllowedMotion(value);
+        }
+    }
+
+    /// <summary>Local centre of mass. Setting it keeps the transform where it is and moves the body's pivot.</summary>
+    public Vector3 centerOfMass
+    {
+        get => centerOfMassField;
+        set
+        {
+            centerOfMassSet = true;
+            if (centerOfMassField.Equals(value)) return;
+            centerOfMassField = value;
+            massVersion++;
+            world?.UpdateMassProperties(this);
+        }
+    }
+
+    /// <summary>Goes back to the centre of mass computed from the colliders.</summary>
+    public void ResetCenterOfMass()
+    {
+        centerOfMassSet = false;
+        massVersion++;
+        world?.UpdateMassProperties(this);
+    }
+
+    /// <summary>Set by the world when it computes the centre of mass from the colliders.</summary>
+    internal void SetComputedCenterOfMass(Vector3 value) => centerOfMassField = value;
+
+    public Vector3 worldCenterOfMass => jbody is not null ? jbody.Position.ToEngine() : transform.position + transform.rotation * centerOfMassField;
+
+    internal bool isDynamic => jbody is not null && !kinematicField;
+
+    public Vector3 velocity
+    {
+        get => jbody is not null ? jbody.Velocity.ToEngine() : velocityField;
+        set
+        {
+            velocityField = value;
+            if (isDynamic) jbody!.Velocity = value.ToJ();
+        }
+    }
+
+    public Vector3 angularVelocity
+    {
+        get => jbody is not null ? jbody.AngularVelocity.ToEngine() : angularVelocityField;
+        set
+        {
+            angularVelocityField = value;
+            if (isDynamic) jbody!.AngularVelocity = value.ToJ();
+        }
+    }
+
+    /// <summary>The body's pose (of its transform origin) in the physics world.</summary>
+    public Vector3 position
+    {
+        get
+        {
+            world?.AutoSync(this);
+            if (jbody is null) return transform.position;
+            ReadBodyPose(out Vector3 origin, out _);
+            return origin;
+        }
+        set
+        {
+            transform.position = value;
+            world?.PushPose(this);
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get
+        {
+            world?.AutoSync(this);
+            return jbody is null ? transform.rotation : jbody.Orientation.ToEngine();
+        }
+        set
+        {
+            transform.rotation = value;
+            world?.PushPose(this);
+        }
+    }
+
+    public bool IsSleeping() => jbody is { IsActive: false };
+
+    public void Sleep() => jbody?.SetActivationState(false);
+
+    public void WakeUp() => jbody?.SetActivationState(true);
+
+    protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddBody(this);
+
+    protected override void OnDisable() => world?.RemoveBody(this);
+
+    /// <summary>Called by the world when the Jitter2 body is created, to hand it the settings made so far.</summary>
+    internal void ConfigureNewBody(JBody body)
+    {
+        jbody = body;
+        body.Tag = this;
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = gravityField;
+        body.AllowedMotion = AllowedMotion(constraintsField);
+        body.MotionType = kinematicField ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!kinematicField)
+        {
+            body.Velocity = velocityField.ToJ();
+            body.AngularVelocity = angularVelocityField.ToJ();
+        }
+    }
+
+    /// <summary>Keeps velocities for a later re-enable when the Jitter2 body goes away.</summary>
+    internal void ReleaseBody()
+    {
+        if (jbody is null) return;
+        velocityField = jbody.Velocity.ToEngine();
+        angularVelocityField = jbody.AngularVelocity.ToEngine();
+        jbody = null;
+        ClearPending();
+    }
+
+    internal bool IsJoinedTo(Rigidbody other)
+    {
+        for (int i = 0; i < joinedBodies.Count; i++)
+            if (ReferenceEquals(joinedBodies[i], other)) return true;
+        return false;
+    }
+
+    static MotionAxes AllowedMotion(RigidbodyConstraints frozen)
+    {
+        MotionAxes allowed = MotionAxes.All;
+        if ((frozen & RigidbodyConstraints.FreezePositionX) != 0) allowed &= ~MotionAxes.LinearX;
+        if ((frozen & RigidbodyConstraints.FreezePositionY) != 0) allowed &= ~MotionAxes.LinearY;
+        if ((frozen & RigidbodyConstraints.FreezePositionZ) != 0) allowed &= ~MotionAxes.LinearZ;
+        if ((frozen & RigidbodyConstraints.FreezeRotationX) != 0) allowed &= ~MotionAxes.AngularX;
+        if ((frozen & RigidbodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
+        if ((frozen & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
+        return allowed;
+    }
+}

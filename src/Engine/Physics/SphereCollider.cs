@@ -1,0 +1,21 @@
+using Jitter2.Collision.Shapes;
+
+namespace Roadwing.Engine.Physics;
+
+/// <summary>A sphere around the collider's centre; a non-uniform scale stretches it.</summary>
+public sealed class SphereCollider : Collider
+{
+    float radiusField = 0.5f;
+
+    public float radius
+    {
+        get => radiusField;
+        set
+        {
+            radiusField = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateConvexShape() => new SphereShape(MathF.Max(radiusField, 1e-4f));
+}

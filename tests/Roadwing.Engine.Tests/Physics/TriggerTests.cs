@@ -1,0 +1,70 @@
+using Roadwing.Engine.Physics;
+
+namespace Roadwing.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    static (PhysicsScene scene, ContactRecorder zone, Rigidbody box, ContactRecorder boxEvents) BoxInZone()
+    {
+        var scene = new PhysicsScene();
+        var zoneCollider = scene.Host.Create("Zone").AddComponent<BoxCollider>();
+        zoneCollider.size = new Vector3(4f, 4f, 4f);
+        zoneCollider.isTrigger = true;
+        var zone = scene.Add<ContactRecorder>(zoneCollider);
+        var box = scene.Box(new Vector3(0f, 0f, 0f));
+        box.useGravity = false;
+        return (scene, zone, box, scene.Add<ContactRecorder>(box));
+    }
+
+    [Fact]
+    public void Body_inside_a_trigger_enters_stays_and_exits_without_being_pushed()
+    {
+        var (scene, zone, box, boxEvents) = BoxInZone();
+        using var _scene = scene;
+
+        scene.Host.Step(10);
+        Assert.Equal(1, zone.triggerEnters);
+        Assert.Equal(1, boxEvents.triggerEnters);
+        Assert.True(zone.triggerStays >= 8);
+        Assert.Equal(0, boxEvents.enters);
+        Assert.Equal(Vector3.zero, box.position);
+
+        box.position = new Vector3(10f, 0f, 0f);
+        scene.Host.Step(2);
+        Assert.Equal(1, zone.triggerExits);
+        Assert.Equal(1, boxEvents.triggerExits);
+    }
+
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    public void Disabling_the_collider_or_its_object_raises_the_exit(string what)
+    {
+        var (scene, zone, box, _) = BoxInZone();
+        using var _scene = scene;
+        scene.Host.Step(3);
+
+        if (what == "collider") box.GetComponent<BoxCollider>()!.enabled = false;
+        else box.gameObject.SetActive(false);
+        scene.Host.Step();
+
+        Assert.Equal(1, zone.triggerExits);
+    }
+
+    [Fact]
+    public void Trigger_switched_to_solid_at_run_time_starts_colliding()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Ground();
+        floor.isTrigger = true;
+        var box = scene.Box(new Vector3(0f, 1f, 0f));
+        scene.Host.Step(30);
+        Assert.True(box.position.y < 0f, "falls through the trigger");
+
+        box.position = new Vector3(0f, 1f, 0f);
+        box.velocity = Vector3.zero;
+        floor.isTrigger = false;
+        scene.Host.Step(60);
+        Assert.InRange(box.position.y, 0.45f, 0.55f);
+    }
+}
