@@ -22,10 +22,10 @@ public static class SaveRecordWriter
     const byte LibraryRecord = 0x0C;
     const byte PrimitiveType = 0x00;
     const byte ClassType = 0x04;
-    internal const byte BooleanCode = 0x01;
-    internal const byte Int32Code = 0x08;
-    internal const byte Int64Code = 0x09;
-    internal const byte SingleCode = 0x0B;
+    const byte BooleanCode = 0x01;
+    const byte Int32Code = 0x08;
+    const byte Int64Code = 0x09;
+    const byte SingleCode = 0x0B;
     internal const string EnumValueMember = "value__";
 
     /// <summary>The padded buffer; <paramref name="length"/> is the serialisation's own length.</summary>

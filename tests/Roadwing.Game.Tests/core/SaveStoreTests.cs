@@ -178,22 +178,25 @@ public sealed class SaveStoreTests
         Assert.Equal(7, later.Host.LogLines.Lines.Count(l => l.level == LogLevel.Warning && l.message.Contains("outside its range")));
     }
 
-    [Fact]
-    public void Missing_members_keep_defaults_and_extra_members_are_ignored()
+    [Theory]
+    [InlineData("SettingsStore")]
+    [InlineData("Roadwing.Game.Core.SettingsStore")]
+    public void Missing_members_keep_defaults_and_extra_members_are_ignored(string className)
     {
         using var save = new SaveFixture();
-        string text = save.Store.EncryptData(new PartialSettings());
+        string text = save.Store.EncryptData(new PartialSettings(className));
         SettingsStore read = save.Store.DecryptString(text, new SettingsStore());
         var expected = new SettingsStore { personalisedAds = 2, SoundEnabled = false };
         Assert.Equal(RecordValues.Of(expected), RecordValues.Of(read));
+        Assert.Empty(save.Host.LogLines.Lines);
     }
 
-    sealed class PartialSettings : ISaveRecord
+    sealed class PartialSettings(string className) : ISaveRecord
     {
         int extra = 99, personalisedAds = 2;
         bool sound;
 
-        public string RecordName => "SettingsStore";
+        public string RecordName => className;
 
         public void VisitMembers(ISaveRecordVisitor visitor)
         {
