@@ -3,6 +3,7 @@ using System.Reflection;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Maths;
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Platform.Services;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Rendering;
 using Roadwing.Engine.Threading;
@@ -54,6 +55,7 @@ public static class GameHost
         loop.App.persistentDataPath = dataDir;
         loop.App.isHeadless = options.Headless;
         loop.App.urlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener();
+        loop.App.services = new DesktopServicesBackend(dataDir);
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (!options.Headless) loop.Renderer = new RaylibWindow();
         if (options.Stats) loop.Stats = new FrameStats(options.Frames ?? 100_000);

@@ -1,3 +1,5 @@
+using Roadwing.Engine.Platform.Services;
+
 namespace Roadwing.Engine.Platform;
 
 /// <summary>What <see cref="Application"/> reports and controls for one running engine.</summary>
@@ -12,4 +14,5 @@ public sealed class AppState
     public int screenHeight = 720;
     public int sleepTimeout = -2;
     public IUrlOpener urlOpener = new RecordingUrlOpener();
+    public IServicesBackend services = new NullServicesBackend();
 }

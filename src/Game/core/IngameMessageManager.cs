@@ -1,0 +1,11 @@
+namespace Roadwing.Game.Core;
+
+/// <summary>Toasts and HUD messages; registered by the first one created.</summary>
+public sealed class IngameMessageManager : ScriptBehaviour
+{
+    [ThreadStatic] static ManagerSlot<IngameMessageManager> slot;
+
+    public static IngameMessageManager? Instance => slot.Value;
+
+    protected override void Awake() => slot.KeepFirst(this);
+}
