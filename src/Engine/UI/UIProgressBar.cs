@@ -41,14 +41,21 @@ public class UIProgressBar : Behaviour
     /// <summary>The bar's own widget: the full extent of the fill.</summary>
     public UIWidget? background => GetComponent<UIWidget>();
 
-    protected override void Start() => ForceUpdate();
+    bool shown;
+
+    protected override void Start()
+    {
+        shown = true;
+        ForceUpdate();
+    }
 
     public void Set(float newValue, bool notify)
     {
         float snapped = Snap(Mathf.Clamp01(newValue));
         if (Mathf.Approximately(snapped, valueField) && snapped == valueField) return;
         valueField = snapped;
-        ForceUpdate();
+        // Content sets the value while the bar's parts are still being built; they are drawn from Start on.
+        if (shown) ForceUpdate();
         if (notify) Notify(onChange);
     }
 
@@ -74,7 +81,7 @@ public class UIProgressBar : Behaviour
     /// <summary>Redraws the foreground and thumb for the current value.</summary>
     public void ForceUpdate()
     {
-        if (foregroundWidget is UISprite { type: UISprite.Type.Filled } filled)
+        if (foregroundWidget is UISprite { spriteType: UISprite.Type.Filled } filled)
         {
             filled.fillAmount = valueField;
             filled.fillDirection = horizontal ? UISprite.FillDirection.Horizontal : UISprite.FillDirection.Vertical;

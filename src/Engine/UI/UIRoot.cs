@@ -34,7 +34,11 @@ public sealed class UIRoot : Behaviour
     public IReadOnlyList<BoxCollider2D> Colliders => colliders;
     public IReadOnlyList<UIPanel> Panels => panels;
 
-    protected override void Awake() => RefreshScreen();
+    protected override void Awake()
+    {
+        Drawing.UiDrawPass.EnsureRegistered();
+        RefreshScreen();
+    }
 
     protected override void Update() => RefreshScreen();
 

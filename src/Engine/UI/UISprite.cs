@@ -23,7 +23,7 @@ public sealed class UISprite : UIWidget
     }
 
     public UIAtlas? atlas;
-    public Type type = Type.Simple;
+    public Type spriteType = Type.Simple;
     public FillDirection fillDirection = FillDirection.Horizontal;
 
     /// <summary>Fill from the right (or top) instead of the left (or bottom).</summary>
@@ -73,13 +73,14 @@ public sealed class UISprite : UIWidget
         UIImage? image = sprite is null ? null : atlas!.image;
         Vector4Rect local = localRect;
         Rect uv = sprite is null ? new Rect(0, 0, 1, 1) : SpriteUv(sprite, image!);
-        if (type == Type.Sliced && sprite is { hasBorder: true }) FillSliced(canvas, image!, sprite, local, uv);
-        else if (type == Type.Filled) FillBar(canvas, image, local, uv);
+        if (spriteType == Type.Sliced && sprite is { hasBorder: true }) FillSliced(canvas, image!, sprite, local, uv);
+        else if (spriteType == Type.Filled) FillBar(canvas, image, local, uv);
         else DrawPart(canvas, image, local, uv);
     }
 
+    /// <summary>The sprite's area, half a texel in from each edge so filtering never reaches its neighbours.</summary>
     static Rect SpriteUv(UIAtlasSprite s, UIImage image) =>
-        new((float)s.x / image.width, (float)s.y / image.height, (float)s.width / image.width, (float)s.height / image.height);
+        new((s.x + 0.5f) / image.width, (s.y + 0.5f) / image.height, (s.width - 1f) / image.width, (s.height - 1f) / image.height);
 
     void FillBar(IUiCanvas canvas, UIImage? image, Vector4Rect local, Rect uv)
     {

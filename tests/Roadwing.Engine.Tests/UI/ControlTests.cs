@@ -46,7 +46,7 @@ public class ControlTests
         back.gameObject.SetActive(false);
         UISlider slider = back.gameObject.AddComponent<UISlider>();
         UISprite fill = ui.Sprite("fill", Vector2.zero, 200, 20, parent: back.transform);
-        fill.type = UISprite.Type.Filled;
+        fill.spriteType = UISprite.Type.Filled;
         slider.foregroundWidget = fill;
         back.gameObject.SetActive(true);
         var changes = new List<float>();
