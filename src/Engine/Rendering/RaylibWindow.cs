@@ -34,9 +34,16 @@ public sealed class RaylibWindow : IRenderBackend
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(ClearColor));
+        DrawScreenPasses(world);
         Raylib.DrawFPS(10, 10);
         if (capturePath is not null) Capture(capturePath);
         Raylib.EndDrawing();
+    }
+
+    void DrawScreenPasses(World world)
+    {
+        IReadOnlyList<IScreenPass> passes = ScreenPasses.All;
+        for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, Width, Height);
     }
 
     public void CaptureNextFrame(string path) => capturePath = path;

@@ -1,0 +1,11 @@
+namespace Roadwing.Engine.Animation;
+
+/// <summary>
+/// A physics body on one bone of a figure. Kinematic, it is carried by the animated bone; simulated, physics
+/// moves the bone. The physics rigid body implements this.
+/// </summary>
+public interface IRagdollBody
+{
+    bool isKinematic { get; set; }
+    bool useGravity { get; set; }
+}

@@ -1,0 +1,16 @@
+using Roadwing.Engine.UI.Text;
+
+namespace Roadwing.Engine.UI;
+
+/// <summary>
+/// Where widgets draw. Corners are in world (UI) space, in the order bottom-left, top-left, top-right,
+/// bottom-right; texture areas are fractions of the image with the origin at its top-left.
+/// </summary>
+public interface IUiCanvas
+{
+    /// <summary>A textured quad; a null image draws the colour alone.</summary>
+    void DrawQuad(UIImage? image, Rect uv, ReadOnlySpan<Vector3> corners, Color color);
+
+    /// <summary>One character whose line box starts at <paramref name="topLeft"/>; <paramref name="size"/> is in UI units.</summary>
+    void DrawGlyph(FontFace face, float size, int codepoint, Vector3 topLeft, Color color);
+}

@@ -1,0 +1,64 @@
+using Roadwing.Engine.UI;
+
+namespace Roadwing.Engine.Tests.UI;
+
+public class LabelLayoutTests
+{
+    static UILabel Label(UiScene ui, string text, UILabel.Overflow overflow, int width = 200)
+    {
+        UILabel label = ui.Add<UILabel>("label");
+        label.fontSize = 20;
+        label.width = width;
+        label.height = 1000;
+        label.overflowMethod = overflow;
+        label.text = text;
+        return label;
+    }
+
+    [Fact]
+    public void Resize_freely_takes_the_size_of_the_text_and_ignores_tags()
+    {
+        using var ui = new UiScene();
+        UILabel plain = Label(ui, "Speed: 12 mph", UILabel.Overflow.ResizeFreely);
+        UILabel tagged = Label(ui, "[FFAA11]Speed:[-] 12 mph", UILabel.Overflow.ResizeFreely);
+        Assert.InRange(plain.width, 80, 200);
+        Assert.Equal(plain.width, tagged.width);
+        Assert.Equal(20, plain.height);
+        plain.text = "Speed: 120 mph";
+        Assert.True(plain.width > tagged.width);
+    }
+
+    [Fact]
+    public void Long_text_wraps_at_spaces_and_newlines_start_lines()
+    {
+        using var ui = new UiScene();
+        UILabel label = Label(ui, "one two three four five six seven eight\nnine", UILabel.Overflow.ResizeHeight, width: 150);
+        Assert.True(label.printed.lineCount >= 4);
+        for (int i = 0; i < label.printed.lineCount; i++) Assert.True(label.printed.LineWidth(i) <= 150f);
+        Assert.Equal(label.printed.lineCount * 20, label.height);
+        Assert.Equal('n', (char)label.printed.glyphs.First(g => g.line == label.printed.lineCount - 1).codepoint);
+    }
+
+    [Fact]
+    public void Shrink_content_lowers_the_font_until_the_text_fits()
+    {
+        using var ui = new UiScene();
+        UILabel label = Label(ui, "A fairly long line of words that cannot fit", UILabel.Overflow.ShrinkContent, width: 120);
+        label.height = 20;
+        Assert.True(label.printedFontSize < 20f);
+        Assert.True(label.printedSize.y <= 20.5f);
+    }
+
+    [Fact]
+    public void Sup_text_is_smaller_and_raised_and_bold_text_is_wider()
+    {
+        using var ui = new UiScene();
+        UILabel label = Label(ui, "A[sup]A[/sup]", UILabel.Overflow.ResizeFreely);
+        var g = label.printed.glyphs;
+        Assert.True(g[1].size < g[0].size);
+        Assert.True(g[1].y > g[0].y - 0.01f);
+        UILabel regular = Label(ui, "Tap to play!", UILabel.Overflow.ResizeFreely);
+        UILabel bold = Label(ui, "[b]Tap to play![/b]", UILabel.Overflow.ResizeFreely);
+        Assert.True(bold.width > regular.width);
+    }
+}
