@@ -31,12 +31,13 @@ internal sealed class CoincidentVertices
     public CoincidentVertices(Vector3[] positions)
     {
         this.positions = positions;
-        firsts = new int[positions.Length];
-        nextOf = new int[positions.Length];
+        // Every entry the groups use is written below, so the arrays skip the clearing.
+        firsts = GC.AllocateUninitializedArray<int>(positions.Length);
+        nextOf = GC.AllocateUninitializedArray<int>(positions.Length);
         // At most half the slots are ever taken, which keeps the probe runs short.
         int slots = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * positions.Length, 16));
         slotMask = slots - 1;
-        latestInSlot = new int[slots];
+        latestInSlot = GC.AllocateUninitializedArray<int>(slots);
         Array.Fill(latestInSlot, End);
         for (int v = 0; v < positions.Length; v++) Join(v);
     }

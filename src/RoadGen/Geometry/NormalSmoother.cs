@@ -16,7 +16,8 @@ public static class NormalSmoother
         Vector3[] faceNormals = QuadFaceNormals(positions, triangles);
         float minCos = MathF.Cos(angleLimitDegrees * MathF.PI / 180f);
         var coincident = new CoincidentVertices(positions);
-        var normals = new Vector3[positions.Length];
+        // Every vertex is in exactly one group, so every normal is written.
+        Vector3[] normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
         var members = new List<int>();
         var facings = new List<Vector3>();
         for (int g = 0; g < coincident.count; g++)
