@@ -30,8 +30,8 @@ public sealed partial class MCRoad
         if (frames.Length != spineSegs.Count) buildFrames();
         float t = tAt(iSegment);
         float s = left ? -1f : 1f;
-        float lateral = surfaceLateral(inTYPE, hLine, left, s, t, out float kerb);
-        float height = surfaceHeight(inTYPE, kerb, iSegment, t);
+        float lateral = surfaceLateral(inTYPE, hLine, left, s, t);
+        float height = surfaceHeight(inTYPE, hLine, left, iSegment, t);
         structureOffsets(inTYPE, hLine, iSegment, s, t, ref lateral, ref height);
 
         Frame frame = frames[iSegment];
@@ -42,7 +42,7 @@ public sealed partial class MCRoad
     }
 
     /// <summary>Lateral offset across carriageway, lanes, pavement and verge, as far as the strip type reaches.</summary>
-    float surfaceLateral(int type, int hLine, bool left, float s, float t, out float kerb)
+    float surfaceLateral(int type, int hLine, bool left, float s, float t)
     {
         int centreCount = left ? numSegs_CenterLeft : numSegs_CenterRight;
         float carriage = mix(carriageWidthStart, carriageWidthEnd, t);
@@ -58,8 +58,7 @@ public sealed partial class MCRoad
             int laneCount = left ? numSegs_LaneLeft : numSegs_LaneRight;
             lateral += s * laneWidth(left, t) * (type == TYPE_LANE_3 ? hLine + 1 : laneCount);
         }
-        kerb = 0f;
-        if (type >= TYPE_SIDEWALK_4) lateral += s * pavementLateral(type, hLine, left, t, out kerb);
+        if (type >= TYPE_SIDEWALK_4) lateral += s * pavementLateral(type, hLine, left, t);
         if (type == TYPE_GROUND_5)
             lateral += s * ((hLine + 1) * mix(groundWidthStart, groundWidthEnd, t) + mix(groundOffsetStart, groundOffsetEnd, t));
         return lateral;
@@ -73,21 +72,11 @@ public sealed partial class MCRoad
             : mix(segmentWidthRightStart, segmentWidthRightEnd, t);
     }
 
-    /// <summary>Width covered across the pavement (the vertical kerb faces of a raised one add none) and the kerb factor.</summary>
-    float pavementLateral(int type, int hLine, bool left, float t, out float kerb)
+    /// <summary>Width covered across the pavement: the vertical kerb faces of a raised one add none.</summary>
+    float pavementLateral(int type, int hLine, bool left, float t)
     {
         int lines = left ? numSegs_SidewalkLeft : numSegs_SidewalkRight;
         bool raised = left ? leftSidewalkRaised : rightSidewalkRaised;
-        float a = lines < 1 ? 0f : MathF.PI * (hLine + 1) / lines;
-        if (raised)
-        {
-            kerb = hLine >= 1 && hLine >= lines - 1 ? 0f : 1f + MathF.Sin(a);
-            if (hLine == 1 && lines == 2) kerb = 1f;
-        }
-        else
-        {
-            kerb = MathF.Sin(a);
-        }
         int steps = type == TYPE_SIDEWALK_4 ? hLine + 1 : type == TYPE_GROUND_5 ? lines : 1;
         float width = mix(sidewalkWidthStart, sidewalkWidthEnd, t);
         float lateral = 0f;
@@ -99,9 +88,21 @@ public sealed partial class MCRoad
         return lateral + mix(sidewalkOffsetStart, sidewalkOffsetEnd, t);
     }
 
-    float surfaceHeight(int type, float kerb, int iSegment, float t)
+    /// <summary>How far pavement line hLine stands up, as a multiple of the pavement height.</summary>
+    float kerbFactor(int hLine, bool left)
     {
-        if (type == TYPE_SIDEWALK_4 && kerb != 0f)
+        int lines = left ? numSegs_SidewalkLeft : numSegs_SidewalkRight;
+        float a = lines < 1 ? 0f : MathF.PI * (hLine + 1) / lines;
+        if (!(left ? leftSidewalkRaised : rightSidewalkRaised)) return MathF.Sin(a);
+        if (hLine == 1 && lines == 2) return 1f;
+        return hLine >= 1 && hLine >= lines - 1 ? 0f : 1f + MathF.Sin(a);
+    }
+
+    // Only pavement lines stand up, so the kerb factor (a sine) is worked out for them alone.
+    float surfaceHeight(int type, int hLine, bool left, int iSegment, float t)
+    {
+        float kerb = type == TYPE_SIDEWALK_4 ? kerbFactor(hLine, left) : 0f;
+        if (kerb != 0f)
         {
             float h0 = addCaps && iSegment == 0 ? 0f : sidewalkHeightStart;
             float h1 = addEndCaps && iSegment == lengthSegs ? 0f : sidewalkHeightEnd;

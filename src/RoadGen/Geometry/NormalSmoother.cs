@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Roadwing.RoadGen.Geometry;
 
@@ -14,25 +15,40 @@ public static class NormalSmoother
     {
         Vector3[] faceNormals = QuadFaceNormals(positions, triangles);
         float minCos = MathF.Cos(angleLimitDegrees * MathF.PI / 180f);
-        int[] nextInGroup = CoincidentChains(positions, out Dictionary<Vector3, int> firstOf);
-        var normals = new Vector3[positions.Length];
-        for (int v = 0; v < positions.Length; v++)
+        var coincident = new CoincidentVertices(positions);
+        // Every vertex is in exactly one group, so every normal is written.
+        Vector3[] normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
+        var members = new List<int>();
+        var facings = new List<Vector3>();
+        for (int g = 0; g < coincident.count; g++)
         {
-            Vector3 own = faceNormals[v / 4];
-            if (own == Vector3.Zero)
+            members.Clear();
+            facings.Clear();
+            for (int v = coincident.firsts[g]; v != CoincidentVertices.End; v = coincident.nextOf[v])
             {
-                normals[v] = Vector3.UnitY;
-                continue;
+                members.Add(v);
+                facings.Add(faceNormals[v / 4]);
             }
-            Vector3 sum = Vector3.Zero;
-            for (int other = firstOf[positions[v]]; other >= 0; other = nextInGroup[other])
-            {
-                Vector3 n = faceNormals[other / 4];
-                if (n != Vector3.Zero && Vector3.Dot(n, own) > minCos) sum += n;
-            }
-            normals[v] = OrUp(sum);
+            SmoothGroup(CollectionsMarshal.AsSpan(members), CollectionsMarshal.AsSpan(facings), minCos, normals);
         }
         return normals;
+    }
+
+    static void SmoothGroup(ReadOnlySpan<int> members, ReadOnlySpan<Vector3> facings, float minCos, Vector3[] normals)
+    {
+        for (int i = 0; i < members.Length; i++) normals[members[i]] = Blend(facings, facings[i], minCos);
+    }
+
+    /// <summary>The average of the group's facings within the angle limit of own; facings are summed in vertex order.</summary>
+    static Vector3 Blend(ReadOnlySpan<Vector3> facings, Vector3 own, float minCos)
+    {
+        if (own == Vector3.Zero) return Vector3.UnitY;
+        Vector3 sum = Vector3.Zero;
+        foreach (Vector3 n in facings)
+        {
+            if (n != Vector3.Zero && Vector3.Dot(n, own) > minCos) sum += n;
+        }
+        return OrUp(sum);
     }
 
     /// <summary>Each vertex takes its own quad's facing, as an engine does for unshared vertices.</summary>
@@ -64,17 +80,4 @@ public static class NormalSmoother
     }
 
     static Vector3 OrUp(Vector3 n) => n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-
-    /// <summary>Links the vertices sharing a position: firstOf gives a group's first vertex, the array the next one (−1 ends).</summary>
-    static int[] CoincidentChains(Vector3[] positions, out Dictionary<Vector3, int> firstOf)
-    {
-        firstOf = new Dictionary<Vector3, int>(positions.Length / 2);
-        var next = new int[positions.Length];
-        for (int v = positions.Length - 1; v >= 0; v--)
-        {
-            next[v] = firstOf.TryGetValue(positions[v], out int first) ? first : -1;
-            firstOf[positions[v]] = v;
-        }
-        return next;
-    }
 }

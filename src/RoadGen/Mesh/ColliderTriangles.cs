@@ -9,16 +9,30 @@ internal static class ColliderTriangles
 
     public static int[] WithoutDegenerate(Vector3[] positions, int[] indices)
     {
-        var kept = new List<int>(indices.Length);
-        for (int i = 0; i + 2 < indices.Length; i += 3)
+        int triangles = indices.Length / 3;
+        var keep = new bool[triangles];
+        int kept = 0;
+        for (int t = 0; t < triangles; t++)
         {
-            Vector3 a = positions[indices[i]];
-            Vector3 cross = Vector3.Cross(positions[indices[i + 1]] - a, positions[indices[i + 2]] - a);
-            if (!(cross.LengthSquared() >= MinDoubleAreaSquared)) continue;
-            kept.Add(indices[i]);
-            kept.Add(indices[i + 1]);
-            kept.Add(indices[i + 2]);
+            keep[t] = HasArea(positions, indices, 3 * t);
+            if (keep[t]) kept++;
         }
-        return kept.ToArray();
+        var collider = new int[3 * kept];
+        int cursor = 0;
+        for (int t = 0; t < triangles; t++)
+        {
+            if (!keep[t]) continue;
+            collider[cursor++] = indices[3 * t];
+            collider[cursor++] = indices[3 * t + 1];
+            collider[cursor++] = indices[3 * t + 2];
+        }
+        return collider;
+    }
+
+    static bool HasArea(Vector3[] positions, int[] indices, int first)
+    {
+        Vector3 a = positions[indices[first]];
+        Vector3 cross = Vector3.Cross(positions[indices[first + 1]] - a, positions[indices[first + 2]] - a);
+        return cross.LengthSquared() >= MinDoubleAreaSquared;
     }
 }

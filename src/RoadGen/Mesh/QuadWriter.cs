@@ -18,10 +18,11 @@ internal sealed class QuadWriter
 
     public QuadWriter(int mainQuads, int plantQuads)
     {
-        positions = new Vector3[4 * (mainQuads + plantQuads)];
+        // AssertFull proves every position and index written, so those arrays skip the clearing.
+        positions = GC.AllocateUninitializedArray<Vector3>(4 * (mainQuads + plantQuads));
         uvs = new Vector2[positions.Length];
-        mainIndices = new int[6 * mainQuads];
-        plantIndices = new int[6 * plantQuads];
+        mainIndices = GC.AllocateUninitializedArray<int>(6 * mainQuads);
+        plantIndices = GC.AllocateUninitializedArray<int>(6 * plantQuads);
     }
 
     /// <summary>Adds a quad to the road submesh and returns the index of its first vertex and texture coordinate.</summary>

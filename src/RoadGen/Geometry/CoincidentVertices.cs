@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Roadwing.RoadGen.Geometry;
+
+/// <summary>
+/// The vertices of a mesh grouped by position. Positions match as <see cref="Vector3.Equals(Vector3)"/> has
+/// them: −0 equals +0 and any NaN equals any NaN. Groups are listed by their lowest vertex, and within a
+/// group the vertices follow in ascending order.
+/// </summary>
+/// <remarks>
+/// A road mesh has a hundred thousand vertices or more, so the groups come from an open-addressing table
+/// that keeps only each position's latest vertex; a general dictionary costs several times as much here.
+/// </remarks>
+internal sealed class CoincidentVertices
+{
+    public const int End = -1;
+    const uint CanonicalNaN = 0x7FC00000;
+
+    /// <summary>The lowest vertex of each group, groups in order of that vertex; the first <see cref="count"/> are used.</summary>
+    public readonly int[] firsts;
+
+    /// <summary>The next vertex at the same position, or <see cref="End"/>.</summary>
+    public readonly int[] nextOf;
+
+    public int count { get; private set; }
+
+    readonly Vector3[] positions;
+    readonly int[] latestInSlot;
+    readonly int slotMask;
+
+    public CoincidentVertices(Vector3[] positions)
+    {
+        this.positions = positions;
+        // Every entry the groups use is written below, so the arrays skip the clearing.
+        firsts = GC.AllocateUninitializedArray<int>(positions.Length);
+        nextOf = GC.AllocateUninitializedArray<int>(positions.Length);
+        // At most half the slots are ever taken, which keeps the probe runs short.
+        int slots = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * positions.Length, 16));
+        slotMask = slots - 1;
+        latestInSlot = GC.AllocateUninitializedArray<int>(slots);
+        Array.Fill(latestInSlot, End);
+        for (int v = 0; v < positions.Length; v++) Join(v);
+    }
+
+    void Join(int v)
+    {
+        int slot = SlotOf(positions[v]);
+        int previous = latestInSlot[slot];
+        if (previous == End) firsts[count++] = v;
+        else nextOf[previous] = v;
+        nextOf[v] = End;
+        latestInSlot[slot] = v;
+    }
+
+    /// <summary>The slot holding p's group, or the empty slot where it belongs.</summary>
+    int SlotOf(Vector3 p)
+    {
+        int slot = Hash(p) & slotMask;
+        while (true)
+        {
+            int latest = latestInSlot[slot];
+            if (latest == End || positions[latest].Equals(p)) return slot;
+            slot = (slot + 1) & slotMask;
+        }
+    }
+
+    // Cheaper than Vector3.GetHashCode and spreads road coordinates at least as well.
+    static int Hash(Vector3 p)
+    {
+        uint h = Bits(p.X) * 0x9E3779B1u + Bits(p.Y) * 0x85EBCA77u + Bits(p.Z) * 0xC2B2AE3Du;
+        return (int)(h ^ (h >> 16));
+    }
+
+    /// <summary>The coordinate's bits with both zeros folded into one value and every NaN into another, as Equals matches them.</summary>
+    static uint Bits(float f)
+    {
+        if (f == 0f) return 0u;
+        return float.IsNaN(f) ? CanonicalNaN : BitConverter.SingleToUInt32Bits(f);
+    }
+}
