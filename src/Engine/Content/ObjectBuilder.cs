@@ -36,12 +36,11 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
         foreach (JsonProperty property in spec.EnumerateObject())
             if (!ObjectKeys.Contains(property.Name)) throw new ContentException($"{where}: unknown key '{property.Name}'");
 
-        GameObject obj = spec.TryGetProperty("template", out var template)
-            ? Instantiate(template, name, parent, where)
-            : Create(spec, name, parent, where);
-
+        bool isInstance = spec.TryGetProperty("template", out var template);
+        GameObject obj = isInstance ? Instantiate(template, name, parent, where) : Create(name, parent);
         try
         {
+            if (!isInstance) AddComponents(obj, spec, where);
             ApplyHeader(obj, spec, where);
             BuildChildren(obj, spec, where);
         }
@@ -61,19 +60,10 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
         foreach (JsonElement child in children.EnumerateArray()) BuildObject(child, obj.transform, where[(file.Length + 2)..] + "/");
     }
 
-    GameObject Create(JsonElement spec, string name, Transform? parent, string where)
+    static GameObject Create(string name, Transform? parent)
     {
         var obj = new GameObject(name.Length > 0 ? name : "GameObject");
         if (parent is not null) obj.transform.SetParent(parent, false);
-        try
-        {
-            AddComponents(obj, spec, where);
-        }
-        catch
-        {
-            EngineObject.DestroyImmediate(obj);
-            throw;
-        }
         return obj;
     }
 
