@@ -28,6 +28,7 @@ public sealed class GameLoop : IDisposable
         LogSink = logSink;
         Random = random;
         Time.clock = clock;
+        RenderAssets.Register();
         MakeCurrent();
     }
 
