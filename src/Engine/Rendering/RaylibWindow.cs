@@ -9,7 +9,8 @@ namespace Roadwing.Engine.Rendering;
 /// <summary>
 /// The native window and the render backend: cameras into their targets in depth order, then the
 /// window's cameras, then every screen pass (the UI toolkit among them), the fade layer, and the
-/// screenshot if one was asked for. Escape is left to the game; F11 toggles fullscreen.
+/// screenshot if one was asked for. Escape is left to the game; F11 toggles fullscreen. Vertical sync stays
+/// off: the host paces frames to the target rate.
 /// </summary>
 public sealed class RaylibWindow : IRenderBackend
 {
@@ -19,10 +20,11 @@ public sealed class RaylibWindow : IRenderBackend
     readonly List<Camera> ordered = new();
     string? capturePath;
 
-    public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing")
+    /// <param name="antialiasing">4x multisampling; off by default because software GL (Xvfb, CI) pays four times the fill for it.</param>
+    public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing", bool antialiasing = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);

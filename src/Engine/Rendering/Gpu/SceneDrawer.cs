@@ -40,6 +40,8 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         lighting.Gather(registry.lights, eye);
         shaders.lit.SetFrame(lighting, eye);
         shaders.unlit.SetFrame(lighting, eye);
+        // Values may have changed since the last camera or frame.
+        loadedMaterial = null;
         DrawMeshes(camera, registry.renderers, eye);
         DrawEffects(camera, registry, eye);
         Rlgl.DrawRenderBatchActive();
@@ -106,6 +108,9 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
 
     static Material? fallback;
 
+    /// <summary>The material whose values the shader holds now: a run of objects sharing one sets it once.</summary>
+    Material? loadedMaterial;
+
     void DrawMesh(MeshRenderer renderer)
     {
         Mesh mesh = renderer.Mesh!;
@@ -116,8 +121,12 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         {
             Material material = renderer.MaterialFor(s) ?? (fallback ??= new Material(Shader.Lit));
             MeshShader shader = shaders.For(material.shader);
-            Raylib_cs.Texture2D? emission = material.emissionMap is { } map ? gpu.Texture(map) : null;
-            shader.SetMaterial(material, gpu.Texture(material.mainTexture), emission);
+            if (!ReferenceEquals(material, loadedMaterial))
+            {
+                Raylib_cs.Texture2D? emission = material.emissionMap is { } map ? gpu.Texture(map) : null;
+                shader.SetMaterial(material, gpu.Texture(material.mainTexture), emission);
+                loadedMaterial = material;
+            }
             bool additive = material.shader.kind == Shader.Kind.Additive;
             if (additive) Rlgl.SetBlendMode(BlendMode.Additive);
             List<Raylib_cs.Mesh> pieces = uploaded.Pieces(s);
