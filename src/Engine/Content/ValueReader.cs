@@ -34,8 +34,9 @@ internal static class ValueReader
         if (type == typeof(LayerMask)) return ReadLayerMask(json, where);
         if (type.IsArray) return ReadArray(json, type.GetElementType()!, where, refs);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(json, type, where, refs);
-        if (typeof(EngineObject).IsAssignableFrom(type)) return ReadReference(json, type, where, refs);
+        // Assets (meshes, materials, sounds) are engine objects too, but content names them by path.
         if (AssetStore.CanLoad(type)) return ReadAsset(json, type, where);
+        if (typeof(EngineObject).IsAssignableFrom(type)) return ReadReference(json, type, where, refs);
         if (json.ValueKind == JsonValueKind.Object && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null))
             return ReadRecord(json, type, where, refs);
         throw new ContentException($"{where}: a {type.Name} cannot be written in content");

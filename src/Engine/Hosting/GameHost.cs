@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Reflection;
+using Roadwing.Engine.Audio;
 using Roadwing.Engine.Content;
+using Roadwing.Engine.Input;
 using Roadwing.Engine.Maths;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Platform.Services;
@@ -57,10 +59,20 @@ public static class GameHost
         loop.App.urlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener();
         loop.App.services = new DesktopServicesBackend(dataDir);
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
-        if (!options.Headless) loop.Renderer = new RaylibWindow();
+        if (!options.Headless) OpenDevices(loop);
+        if (options.InputScriptPath is { } script && loop.Input is InputManager input) input.Script = InputScript.Load(script);
         if (options.Stats) loop.Stats = new FrameStats(options.Frames ?? 100_000);
         Log.Info($"Roadwing: data folder {dataDir}{(options.Headless ? ", headless" : "")}");
         return loop;
+    }
+
+    /// <summary>The window first: input and the screenshot command need it.</summary>
+    static void OpenDevices(GameLoop loop)
+    {
+        var window = new RaylibWindow();
+        loop.Renderer = window;
+        loop.Input = new InputManager(new RaylibInputDevices()) { ScreenshotHandler = path => window.CaptureNextFrame(Path.GetFullPath(path)) };
+        loop.Audio = RaylibAudioBackend.TryOpen();
     }
 
     static void RunUntilQuit(GameLoop loop, GameOptions options)

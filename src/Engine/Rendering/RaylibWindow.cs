@@ -1,23 +1,37 @@
 using Raylib_cs;
-using Roadwing.Engine.Platform;
-using Roadwing.Engine.Scene;
 using Color = Roadwing.Engine.Maths.Color;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Rendering.Gpu;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Rendering;
 
 /// <summary>
-/// The native window. Escape is left to the game (Raylib's exit key is off); F11 toggles fullscreen.
+/// The native window and the render backend: cameras into their targets in depth order, then the
+/// window's cameras, then every screen pass (the UI toolkit among them), the fade layer, and the
+/// screenshot if one was asked for. Escape is left to the game; F11 toggles fullscreen. Vertical sync stays
+/// off: the host paces frames to the target rate.
 /// </summary>
 public sealed class RaylibWindow : IRenderBackend
 {
+    readonly GpuShaders shaders;
+    readonly GpuResources gpu;
+    readonly SceneDrawer drawer;
+    readonly List<Camera> ordered = new();
     string? capturePath;
 
-    public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing")
+    /// <param name="antialiasing">4x multisampling; off by default because software GL (Xvfb, CI) pays four times the fill for it.</param>
+    public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing", bool antialiasing = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        shaders = new GpuShaders();
+        gpu = new GpuResources();
+        drawer = new SceneDrawer(shaders, gpu);
+        ScreenDraw.Attach(gpu);
         Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened");
     }
 
@@ -27,23 +41,91 @@ public sealed class RaylibWindow : IRenderBackend
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    public Color ClearColor { get; set; } = new(0.42f, 0.62f, 0.85f);
+    /// <summary>Mesh, sky, particle and ribbon draws of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>What the window shows when no camera draws to it.</summary>
+    public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f);
 
     public void Render(World world)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        RenderRegistry registry = RenderRegistry.Of(world);
+        drawer.BeginFrame();
+        ForgetVisibility(registry.renderers);
+        SortCameras(registry.cameras);
+        DrawIntoTargets();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRaylib(ClearColor));
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
+        DrawToWindow(registry);
         DrawScreenPasses(world);
-        Raylib.DrawFPS(10, 10);
         if (capturePath is not null) Capture(capturePath);
         Raylib.EndDrawing();
+        RaiseVisibilityChanges(registry.renderers);
+        gpu.EndFrame(drawer.drawnMeshes);
+        DrawCalls = drawer.TotalDrawCalls;
     }
 
-    void DrawScreenPasses(World world)
+    void SortCameras(List<Camera> cameras)
+    {
+        ordered.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            int at = ordered.Count;
+            while (at > 0 && ordered[at - 1].depth > cameras[i].depth) at--;
+            ordered.Insert(at, cameras[i]);
+        }
+    }
+
+    void DrawIntoTargets()
+    {
+        RenderRegistry registry = RenderRegistry.Of(World.Current);
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            if (ordered[i].targetTexture is not { } target) continue;
+            Raylib.BeginTextureMode(gpu.Target(target));
+            drawer.Draw(ordered[i], registry, target.width, target.height);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    void DrawToWindow(RenderRegistry registry)
+    {
+        for (int i = 0; i < ordered.Count; i++)
+            if (ordered[i].targetTexture is null) drawer.Draw(ordered[i], registry, Width, Height);
+    }
+
+    static void DrawScreenPasses(World world)
     {
         IReadOnlyList<IScreenPass> passes = ScreenPasses.All;
-        for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, Width, Height);
+        for (int i = 0; i < passes.Count; i++)
+        {
+            try
+            {
+                passes[i].Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Rendering: screen pass {passes[i].GetType().Name}");
+            }
+        }
+        FadeLayer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static void ForgetVisibility(List<Renderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+    }
+
+    static void RaiseVisibilityChanges(List<Renderer> renderers)
+    {
+        for (int i = renderers.Count - 1; i >= 0 && i < renderers.Count; i--)
+        {
+            Renderer renderer = renderers[i];
+            if (renderer.isVisible == renderer.wasVisible) continue;
+            renderer.wasVisible = renderer.isVisible;
+            World.Raise(renderer.gameObject, renderer.isVisible ? Callback.OnBecameVisible : Callback.OnBecameInvisible);
+        }
     }
 
     public void CaptureNextFrame(string path) => capturePath = path;
@@ -51,7 +133,7 @@ public sealed class RaylibWindow : IRenderBackend
     void Capture(string path)
     {
         capturePath = null;
-        // Raylib batches 2-D drawing until EndDrawing; flush it so the capture holds everything drawn.
+        // Raylib batches drawing until EndDrawing; flush it so the capture holds everything drawn.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);
@@ -60,12 +142,13 @@ public sealed class RaylibWindow : IRenderBackend
         else Log.Error($"Window: could not write screenshot {path}");
     }
 
-    static Raylib_cs.Color ToRaylib(Color c) =>
-        new((byte)(Mathf.Clamp01(c.r) * 255f), (byte)(Mathf.Clamp01(c.g) * 255f), (byte)(Mathf.Clamp01(c.b) * 255f),
-            (byte)(Mathf.Clamp01(c.a) * 255f));
-
     public void Dispose()
     {
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        if (!Raylib.IsWindowReady()) return;
+        ScreenDraw.Detach();
+        drawer.Dispose();
+        gpu.Dispose();
+        shaders.Dispose();
+        Raylib.CloseWindow();
     }
 }

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Roadwing.Engine.Rendering;
+using Color = Roadwing.Engine.Maths.Color;
+using Material = Roadwing.Engine.Rendering.Material;
+using Shader = Roadwing.Engine.Rendering.Shader;
+using Num = System.Numerics;
+
+namespace Roadwing.Bench;
+
+/// <summary>
+/// A street of 400 lit boxes with 8 point lights, fog and 2,000 particles in a 1280 x 720 window, drawn
+/// through the engine for 600 frames, then the same boxes and particles drawn by plain Raylib calls.
+/// Run it under xvfb-run where there is no display.
+/// </summary>
+public sealed class RenderBenchmark : IBenchmark
+{
+    const int Boxes = 400;
+    const int Lights = 8;
+    const int Particles = 2000;
+    const int Frames = 600;
+    const int Warmup = 30;
+
+    public string Name => "render";
+
+    public void Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : Frames;
+        using var host = new HeadlessHost();
+        var window = new RaylibWindow();
+        host.Loop.Renderer = window;
+        BuildStreet(host);
+
+        var (engineMs, allocated) = TimeEngine(host, frames);
+        int drawCalls = window.DrawCalls;
+        double rawMs = TimeRaw(frames);
+
+        Console.WriteLine($"render.frame_ms: {engineMs:F3}");
+        Console.WriteLine($"render.draw_calls: {drawCalls}");
+        Console.WriteLine($"render.raw_raylib_frame_ms: {rawMs:F3}");
+        Console.WriteLine($"render.overhead_ratio: {engineMs / rawMs:F3}");
+        Console.WriteLine($"render.fps: {1000.0 / engineMs:F1}");
+        Console.WriteLine($"render.alloc_bytes_per_frame: {allocated}");
+    }
+
+    static void BuildStreet(HeadlessHost host)
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogStartDistance = 30f;
+        RenderSettings.fogEndDistance = 200f;
+        var camera = host.Spawn<Camera>("Camera");
+        camera.gameObject.tag = Camera.MainCameraTag;
+        camera.transform.position = StreetCamera;
+        camera.transform.rotation = Quaternion.Euler(15f, 0f, 0f);
+        var sun = host.Spawn<Light>("Sun");
+        sun.type = LightType.Directional;
+        sun.transform.rotation = Quaternion.Euler(50f, 30f, 0f);
+        var material = new Material(Shader.Lit) { color = new Color(0.7f, 0.65f, 0.6f) };
+        for (int i = 0; i < Boxes; i++)
+        {
+            GameObject box = host.Create("Box");
+            box.transform.position = BoxPosition(i);
+            box.transform.localScale = new Vector3(3f, 4f + i % 5, 3f);
+            box.AddComponent<MeshFilter>().primitive = PrimitiveType.Cube;
+            box.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
+        for (int i = 0; i < Lights; i++)
+        {
+            var light = host.Spawn<Light>("Street Light");
+            light.transform.position = new Vector3(0f, 4f, i * 20f);
+            light.range = 18f;
+            light.color = new Color(1f, 0.8f, 0.5f);
+        }
+        var fountain = host.Spawn<ParticleSystem>("Fountain");
+        fountain.transform.position = new Vector3(0f, 0.5f, 15f);
+        fountain.transform.rotation = Quaternion.Euler(-80f, 0f, 0f);
+        fountain.maxParticles = Particles;
+        fountain.startLifetime = 2f;
+        fountain.rateOverTime = Particles / fountain.startLifetime;
+        fountain.startSize = 0.2f;
+        fountain.gravityModifier = 1f;
+        fountain.startSpeed = 8f;
+        fountain.simulationSpace = ParticleSimulationSpace.World;
+        fountain.Emit(Particles);
+    }
+
+    static readonly Vector3 StreetCamera = new(0f, 6f, -15f);
+
+    /// <summary>Two rows of 200 along the street, 8 m apart, either side of the road.</summary>
+    static Vector3 BoxPosition(int i) => new(i % 2 == 0 ? -8f : 8f, 2f, (i / 2) * 2f);
+
+    static (double medianMs, long allocatedPerFrame) TimeEngine(HeadlessHost host, int frames)
+    {
+        host.Step(Warmup);
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step(1);
+            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return (Median(times), (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
+    }
+
+    static double TimeRaw(int frames)
+    {
+        Raylib_cs.Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+        var transforms = new Num.Matrix4x4[Boxes];
+        for (int i = 0; i < Boxes; i++)
+        {
+            Vector3 p = BoxPosition(i);
+            // Raylib is right-handed: the street runs down -z there.
+            transforms[i] = Num.Matrix4x4.Transpose(Num.Matrix4x4.CreateScale(3f, 4f + i % 5, 3f) * Num.Matrix4x4.CreateTranslation(p.x, p.y, -p.z));
+        }
+        var particles = new Num.Vector3[Particles];
+        var random = new System.Random(1);
+        for (int i = 0; i < Particles; i++) particles[i] = new Num.Vector3(random.NextSingle() * 4f - 2f, random.NextSingle() * 8f, -15f + random.NextSingle() * 4f);
+        var camera = new Camera3D(new Num.Vector3(StreetCamera.x, StreetCamera.y, -StreetCamera.z), new Num.Vector3(0f, 0f, -40f),
+            Num.Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        Raylib_cs.Texture2D texture = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        var times = new double[frames];
+        for (int f = -Warmup; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.BeginMode3D(camera);
+            for (int i = 0; i < Boxes; i++) Raylib.DrawMesh(cube, material, transforms[i]);
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            for (int i = 0; i < Particles; i++) Raylib.DrawBillboard(camera, texture, particles[i], 0.2f, Raylib_cs.Color.Orange);
+            Raylib.EndBlendMode();
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            if (f >= 0) times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Raylib.UnloadTexture(texture);
+        Raylib.UnloadMesh(cube);
+        return Median(times);
+    }
+
+    static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+}

@@ -1,0 +1,3 @@
+namespace Roadwing.Engine.Audio;
+
+public enum AudioRolloffMode { Logarithmic, Linear }

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Roadwing.Engine.Platform;
+
+namespace Roadwing.Engine.Input;
+
+/// <summary>
+/// Commands for automated runs, one a line: "&lt;frame&gt; &lt;command&gt; [args]" with key-down K, key-up K, axis NAME VALUE,
+/// pointer-down X Y, pointer-up X Y, click X Y (a 1280 x 720 virtual screen, from the top-left), pad-button SLOT BUTTON
+/// down|up, screenshot FILE, quit; "#" starts a comment. A bad line is logged and skipped.
+/// </summary>
+public sealed class InputScript
+{
+    public const float VirtualWidth = 1280f, VirtualHeight = 720f;
+
+    readonly List<InputScriptCommand> commands;
+    int next;
+
+    InputScript(List<InputScriptCommand> commands)
+    {
+        this.commands = commands;
+    }
+
+    public IReadOnlyList<InputScriptCommand> Commands => commands;
+
+    public static InputScript Parse(string text, string source = "input script")
+    {
+        var commands = new List<InputScriptCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            InputScriptCommand? command = ParseLine(words, out string? error);
+            if (command is null) Log.Warning($"Input: {source} line {i + 1}: {error}; line skipped");
+            else commands.Add(command);
+        }
+        commands.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        return new InputScript(commands);
+    }
+
+    public static InputScript Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path), path);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Input: cannot read input script {path} ({e.Message}); running without it");
+            return new InputScript(new List<InputScriptCommand>());
+        }
+    }
+
+    /// <summary>The commands due at a frame, in file order.</summary>
+    internal void TakeDue(int frame, List<InputScriptCommand> due)
+    {
+        due.Clear();
+        while (next < commands.Count && commands[next].Frame <= frame) due.Add(commands[next++]);
+    }
+
+    static InputScriptCommand? ParseLine(string[] w, out string? error)
+    {
+        error = null;
+        if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+        {
+            error = $"'{w[0]}' is not a frame number (1 or more)";
+            return null;
+        }
+        string verb = w.Length > 1 ? w[1] : "";
+        (InputScriptCommand? command, string? problem) = verb switch
+        {
+            "key-down" or "key-up" when w.Length == 3 => Key(frame, verb == "key-down", w[2]),
+            "axis" when w.Length == 4 && Number(w[3], out float value) => (new InputScriptCommand(frame, InputScriptCommand.Verb.Axis, w[2], value), null),
+            "pointer-down" or "pointer-up" or "click" when w.Length == 4 && Number(w[2], out float x) && Number(w[3], out float y) =>
+                (new InputScriptCommand(frame, verb switch
+                {
+                    "pointer-down" => InputScriptCommand.Verb.PointerDown,
+                    "pointer-up" => InputScriptCommand.Verb.PointerUp,
+                    _ => InputScriptCommand.Verb.Click,
+                }, X: x, Y: y), null),
+            "pad-button" when w.Length == 5 => PadButton(frame, w),
+            "screenshot" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Screenshot, w[2]), null),
+            "quit" when w.Length == 2 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Quit), null),
+            _ => (null, $"cannot read '{string.Join(' ', w[1..])}'"),
+        };
+        error = problem;
+        return command;
+    }
+
+    static (InputScriptCommand?, string?) Key(int frame, bool down, string name) =>
+        Enum.TryParse(name, true, out KeyCode key) && Enum.IsDefined(key)
+            ? (new InputScriptCommand(frame, down ? InputScriptCommand.Verb.KeyDown : InputScriptCommand.Verb.KeyUp, key.ToString()), null)
+            : (null, $"unknown key '{name}'");
+
+    static (InputScriptCommand?, string?) PadButton(int frame, string[] w)
+    {
+        if (!int.TryParse(w[2], out int slot) || slot < 0 || slot >= InputManager.PadSlots) return (null, $"pad slot '{w[2]}' is not 0..3");
+        if (!int.TryParse(w[3], out int button) || button < 0 || button >= InputManager.PadButtons) return (null, $"pad button '{w[3]}' is not 0..{InputManager.PadButtons - 1}");
+        if (w[4] is not ("down" or "up")) return (null, $"'{w[4]}' should be down or up");
+        return (new InputScriptCommand(frame, InputScriptCommand.Verb.PadButton, X: button, Slot: slot, Down: w[4] == "down"), null);
+    }
+
+    static bool Number(string text, out float value) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+}

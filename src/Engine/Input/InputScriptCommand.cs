@@ -1,0 +1,8 @@
+namespace Roadwing.Engine.Input;
+
+/// <summary>One line of an input script: what to do at the start of which frame.</summary>
+public sealed record InputScriptCommand(int Frame, InputScriptCommand.Verb Action, string Name = "", float X = 0f, float Y = 0f, int Slot = 0,
+    bool Down = false)
+{
+    public enum Verb { KeyDown, KeyUp, Axis, PointerDown, PointerUp, Click, PadButton, Screenshot, Quit }
+}

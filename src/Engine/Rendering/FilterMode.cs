@@ -1,0 +1,3 @@
+namespace Roadwing.Engine.Rendering;
+
+public enum FilterMode { Point, Bilinear, Trilinear }

@@ -1,0 +1,152 @@
+namespace Roadwing.Engine.Rendering.Gpu;
+
+/// <summary>The GLSL of our shaders, compiled when the window opens.</summary>
+internal static class ShaderSources
+{
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Lit and unlit share this; the unlit variant is compiled with UNLIT defined.</summary>
+    public const string MeshFragment = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform sampler2D emissionMap;
+        uniform vec4 colDiffuse;
+        uniform vec4 mainTexST;
+        uniform vec4 emissionColor;
+        uniform float useEmissionMap;
+        uniform float cutoff;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int localLightCount;
+        uniform vec4 lightPosRange[8];
+        uniform vec4 lightColorType[8];
+        uniform vec4 lightDirCos[8];
+        uniform vec3 cameraPosition;
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        vec3 localLight(int i, vec3 n)
+        {
+            vec3 toLight = lightPosRange[i].xyz - fragPosition;
+            float dist = length(toLight);
+            vec3 l = toLight / max(dist, 0.0001);
+            float fade = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
+            fade *= fade;
+            if (lightColorType[i].w > 0.5)
+            {
+                float cone = dot(-l, lightDirCos[i].xyz);
+                fade *= smoothstep(lightDirCos[i].w, mix(lightDirCos[i].w, 1.0, 0.25), cone);
+            }
+            return lightColorType[i].rgb * fade * max(dot(n, l), 0.0);
+        }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord * mainTexST.xy + mainTexST.zw;
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+            if (base.a < cutoff) discard;
+            vec3 color = base.rgb;
+        #ifndef UNLIT
+            vec3 n = normalize(fragNormal);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= localLightCount) break;
+                light += localLight(i, n);
+            }
+            vec3 emission = emissionColor.rgb;
+            if (useEmissionMap > 0.5) emission *= texture(emissionMap, uv).rgb;
+            color = color * light + emission;
+        #endif
+            if (fogParams.w > 0.5)
+            {
+                float dist = length(fragPosition - cameraPosition);
+                float keep = fogParams.w < 1.5
+                    ? clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0)
+                    : exp(-fogParams.z * dist);
+                color = mix(fogColor, color, keep);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Reconstructs each pixel's view direction (game frame) and shades a gradient or an all-round picture, blended between two.</summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 inverseViewProjection;
+        uniform vec2 viewportSize;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 topColor2;
+        uniform float blend;
+        uniform float useTexture;
+        uniform float useTexture2;
+        uniform sampler2D skyTexture;
+        uniform sampler2D skyTexture2;
+        out vec4 finalColor;
+
+        vec3 shade(vec3 dir, vec3 top, float textured, sampler2D tex)
+        {
+            if (textured > 0.5)
+            {
+                vec2 uv = vec2(atan(dir.x, dir.z) / 6.2831853 + 0.5, 0.5 - asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927);
+                return texture(tex, uv).rgb;
+            }
+            float up = dir.y;
+            if (up >= 0.0) return mix(horizonColor, top, pow(up, 0.6));
+            return mix(horizonColor, groundColor, clamp(-up * 4.0, 0.0, 1.0));
+        }
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / viewportSize * 2.0 - 1.0;
+            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
+            vec4 near = inverseViewProjection * vec4(ndc, -1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
+            vec3 a = shade(dir, topColor, useTexture, skyTexture);
+            vec3 b = shade(dir, topColor2, useTexture2, skyTexture2);
+            finalColor = vec4(mix(a, b, clamp(blend, 0.0, 1.0)), 1.0);
+        }
+        """;
+}

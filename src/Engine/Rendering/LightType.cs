@@ -1,0 +1,3 @@
+namespace Roadwing.Engine.Rendering;
+
+public enum LightType { Spot, Directional, Point }

@@ -1,0 +1,3 @@
+namespace Roadwing.Engine.Rendering;
+
+public enum TextureWrapMode { Repeat, Clamp }

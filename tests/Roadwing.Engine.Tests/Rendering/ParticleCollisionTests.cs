@@ -1,0 +1,106 @@
+using Roadwing.Engine.Rendering;
+
+namespace Roadwing.Engine.Tests.Rendering;
+
+public sealed class ParticleCollisionTests
+{
+    /// <summary>A wall across z = 5 that reports every segment crossing it.</summary>
+    sealed class Wall(GameObject wall) : ISegmentCaster
+    {
+        public int casts;
+
+        public bool CastSegment(Vector3 from, Vector3 to, int layerMask, out SegmentHit hit)
+        {
+            casts++;
+            hit = default;
+            if ((layerMask & (1 << wall.layer)) == 0 || from.z > 5f || to.z < 5f) return false;
+            float t = (5f - from.z) / (to.z - from.z);
+            hit = new SegmentHit { point = Vector3.Lerp(from, to, t), normal = Vector3.back, fraction = t, gameObject = wall };
+            return true;
+        }
+    }
+
+    sealed class HitCounter : ScriptBehaviour
+    {
+        public readonly List<(int frame, GameObject other)> hits = new();
+        protected override void OnParticleCollision(GameObject other) => hits.Add((Time.frameCount, other));
+    }
+
+    [Fact]
+    public void Each_hit_object_and_the_system_hear_one_callback_per_frame_with_the_events_readable()
+    {
+        using var host = new HeadlessHost();
+        var wallCounter = host.Spawn<HitCounter>("Wall");
+        var wall = new Wall(wallCounter.gameObject);
+        ParticlePhysics.Caster = wall;
+        try
+        {
+            var systemObject = host.Create("Hose");
+            var systemCounter = systemObject.AddComponent<HitCounter>();
+            var system = systemObject.AddComponent<ParticleSystem>();
+            system.collisionEnabled = true;
+            system.startSpeed = 50f;
+            system.shapeAngle = 0f;
+            system.rateOverTime = 500f;
+            system.lifetimeLoss = 1f;
+
+            host.Step(10);
+
+            Assert.True(wall.casts > 0);
+            Assert.NotEmpty(wallCounter.hits);
+            Assert.Equal(wallCounter.hits.Count, wallCounter.hits.Select(h => h.frame).Distinct().Count());
+            Assert.All(wallCounter.hits, h => Assert.Same(systemObject, h.other));
+            Assert.Equal(wallCounter.hits.Select(h => h.frame), systemCounter.hits.Select(h => h.frame));
+            var events = new List<ParticleCollisionEvent>();
+            Assert.True(system.GetCollisionEvents(wallCounter.gameObject, events) > 0);
+            Assert.All(events, e => Assert.Equal(5f, e.intersection.z, 3));
+        }
+        finally
+        {
+            ParticlePhysics.Caster = NullSegmentCaster.Instance;
+        }
+    }
+
+    [Fact]
+    public void Masked_out_layers_are_not_hit()
+    {
+        using var host = new HeadlessHost();
+        var wallCounter = host.Spawn<HitCounter>("Wall");
+        wallCounter.gameObject.layer = 14;
+        ParticlePhysics.Caster = new Wall(wallCounter.gameObject);
+        try
+        {
+            var system = host.Spawn<ParticleSystem>("Hose");
+            system.collisionEnabled = true;
+            system.collidesWith = ~(1 << 14);
+            system.startSpeed = 50f;
+            system.rateOverTime = 500f;
+
+            host.Step(10);
+
+            Assert.Empty(wallCounter.hits);
+        }
+        finally
+        {
+            ParticlePhysics.Caster = NullSegmentCaster.Instance;
+        }
+    }
+
+    [Fact]
+    public void Stop_ends_emission_but_live_particles_finish_their_lives()
+    {
+        using var host = new HeadlessHost();
+        var system = host.Spawn<ParticleSystem>("Smoke");
+        system.startLifetime = 0.5f;
+        host.Step(10);
+        Assert.True(system.particleCount > 0);
+
+        system.Stop();
+        int left = system.particleCount;
+        host.Step(1);
+        Assert.False(system.isPlaying);
+        Assert.True(system.particleCount <= left);
+        host.Step(30);
+        Assert.Equal(0, system.particleCount);
+    }
+}

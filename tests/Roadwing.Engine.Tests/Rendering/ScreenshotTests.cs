@@ -1,0 +1,132 @@
+using Roadwing.Engine.Rendering;
+
+namespace Roadwing.Engine.Tests.Rendering;
+
+/// <summary>Draws small scenes in a real window and reads the picture back. One window at a time, so not in parallel.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ScreenshotTests
+{
+    static readonly Color Background = Color.black;
+
+    sealed class Scene : IDisposable
+    {
+        public readonly HeadlessHost host = new();
+        public readonly RaylibWindow window = new();
+        public readonly Camera camera;
+
+        public Scene()
+        {
+            RenderSettings.fog = false;
+            camera = host.Spawn<Camera>("Camera");
+            camera.transform.position = new Vector3(0f, 0f, -10f);
+            camera.clearFlags = CameraClearFlags.SolidColor;
+            camera.backgroundColor = Background;
+            var sun = host.Spawn<Light>("Sun");
+            sun.type = LightType.Directional;
+        }
+
+        public GameObject Shape(PrimitiveType type, Vector3 position, Color color, int layer = 0, float yaw = 0f)
+        {
+            GameObject obj = host.Create(type.ToString());
+            obj.layer = layer;
+            obj.transform.position = position;
+            obj.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
+            obj.AddComponent<MeshFilter>().primitive = type;
+            obj.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit) { color = color };
+            return obj;
+        }
+
+        /// <summary>The picture, and the colour at a world point as this camera projects it.</summary>
+        public Texture2D Shoot()
+        {
+            string path = Path.Combine(Path.GetTempPath(), $"roadwing-shot-{Guid.NewGuid():N}.png");
+            host.Step(1);
+            window.CaptureNextFrame(path);
+            window.Render(host.World);
+            Texture2D picture = Texture2D.FromFile(path);
+            File.Delete(path);
+            return picture;
+        }
+
+        public Color At(Texture2D picture, Vector3 world)
+        {
+            Vector3 screen = camera.WorldToScreenPoint(world);
+            return picture.GetPixel((int)screen.x, (int)screen.y);
+        }
+
+        public void Dispose()
+        {
+            window.Dispose();
+            host.Dispose();
+        }
+    }
+
+    static void AssertColour(Color expected, Color actual, string where)
+    {
+        float error = MathF.Abs(expected.r - actual.r) + MathF.Abs(expected.g - actual.g) + MathF.Abs(expected.b - actual.b);
+        Assert.True(error < 0.1f, $"{where}: expected {expected}, got {actual}");
+    }
+
+    [WindowFact]
+    public void Boxes_appear_where_the_camera_projects_them_and_faces_turned_away_are_culled()
+    {
+        using var scene = new Scene();
+        var left = new Vector3(-3f, 0f, 0f);
+        var right = new Vector3(3f, 0f, 0f);
+        var facing = new Vector3(0f, 2.5f, 0f);
+        var turnedAway = new Vector3(0f, -2.5f, 0f);
+        scene.Shape(PrimitiveType.Cube, left, Color.red);
+        scene.Shape(PrimitiveType.Cube, right, Color.blue);
+        scene.Shape(PrimitiveType.Quad, facing, Color.green);
+        scene.Shape(PrimitiveType.Quad, turnedAway, Color.white, yaw: 180f);
+
+        Texture2D picture = scene.Shoot();
+
+        AssertColour(Color.red, scene.At(picture, left), "red box on the left");
+        AssertColour(Color.blue, scene.At(picture, right), "blue box on the right");
+        AssertColour(Color.green, scene.At(picture, facing), "quad facing the camera");
+        AssertColour(Background, scene.At(picture, turnedAway), "quad facing away");
+        AssertColour(Background, scene.At(picture, Vector3.zero), "between the boxes");
+    }
+
+    [WindowFact]
+    public void Layer_cull_distance_and_culling_mask_hide_their_renderers()
+    {
+        using var scene = new Scene();
+        scene.camera.layerCullDistances[8] = 15f;
+        scene.camera.cullingMask = ~(1 << 9);
+        var near = new Vector3(-2f, 0f, 0f);
+        var beyondCull = new Vector3(0f, 0f, 10f);
+        var masked = new Vector3(2f, 0f, 0f);
+        scene.Shape(PrimitiveType.Cube, near, Color.red, layer: 8);
+        scene.Shape(PrimitiveType.Cube, beyondCull, Color.green, layer: 8);
+        scene.Shape(PrimitiveType.Cube, masked, Color.blue, layer: 9);
+
+        Texture2D picture = scene.Shoot();
+
+        AssertColour(Color.red, scene.At(picture, near), "layer 8 inside its cull distance");
+        AssertColour(Background, scene.At(picture, beyondCull), "layer 8 beyond its cull distance");
+        AssertColour(Background, scene.At(picture, masked), "layer 9 outside the culling mask");
+    }
+
+    sealed class VisibilityLog : ScriptBehaviour
+    {
+        public readonly List<string> heard = new();
+        protected override void OnBecameVisible() => heard.Add("visible");
+        protected override void OnBecameInvisible() => heard.Add("invisible");
+    }
+
+    [WindowFact]
+    public void Renderers_hear_when_they_come_into_and_leave_view()
+    {
+        using var scene = new Scene();
+        GameObject box = scene.Shape(PrimitiveType.Cube, Vector3.zero, Color.red);
+        var log = box.AddComponent<VisibilityLog>();
+
+        scene.Shoot();
+        box.transform.position = new Vector3(0f, 0f, -50f);
+        scene.Shoot();
+
+        Assert.Equal(["visible", "invisible"], log.heard);
+    }
+}
