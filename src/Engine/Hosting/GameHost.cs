@@ -60,7 +60,7 @@ public static class GameHost
         loop.App.services = new DesktopServicesBackend(dataDir);
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (!options.Headless) OpenDevices(loop);
-        if (options.InputScriptPath is { } script && loop.Input is InputManager input) input.Script = InputScript.Load(script);
+        if (options.InputScriptPath is { } script && loop.Input is InputSystem input) input.Script = InputScript.Load(script);
         if (options.Stats) loop.Stats = new FrameStats(options.Frames ?? 100_000);
         Log.Info($"Roadwing: data folder {dataDir}{(options.Headless ? ", headless" : "")}");
         return loop;
@@ -71,7 +71,7 @@ public static class GameHost
     {
         var window = new RaylibWindow();
         loop.Renderer = window;
-        loop.Input = new InputManager(new RaylibInputDevices()) { ScreenshotHandler = path => window.CaptureNextFrame(Path.GetFullPath(path)) };
+        loop.Input = new InputSystem(new RaylibInputDevices()) { ScreenshotHandler = path => window.CaptureNextFrame(Path.GetFullPath(path)) };
         loop.Audio = RaylibAudioBackend.TryOpen();
     }
 

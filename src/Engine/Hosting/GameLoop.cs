@@ -42,7 +42,7 @@ public sealed class GameLoop : IDisposable
     public ILogSink LogSink { get; }
     public IRandomSource Random { get; }
 
-    public IInputBackend Input { get; set; } = new InputManager(NullInputDevices.Instance);
+    public IInputBackend Input { get; set; } = new InputSystem(NullInputDevices.Instance);
     public IPhysicsBackend Physics { get; set; }
     public IRenderBackend Renderer { get; set; } = new NullRenderBackend();
     public IAudioBackend Audio { get; set; } = new NullAudioBackend();

@@ -1,6 +1,6 @@
 namespace Roadwing.Engine.Input;
 
-/// <summary>What the hardware reports right now; <see cref="InputManager"/> turns it into frames of state.</summary>
+/// <summary>What the hardware reports right now; <see cref="InputSystem"/> turns it into frames of state.</summary>
 public interface IInputDevices
 {
     bool IsKeyDown(KeyCode key);

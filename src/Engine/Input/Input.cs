@@ -1,13 +1,13 @@
 namespace Roadwing.Engine.Input;
 
-/// <summary>The input state of the running engine, as game code reads it (see <see cref="InputManager"/>).</summary>
+/// <summary>The input state of the running engine, as game code reads it (see <see cref="InputSystem"/>).</summary>
 public static class Input
 {
-    [ThreadStatic] static InputManager? manager;
+    [ThreadStatic] static InputSystem? manager;
 
-    public static InputManager Manager
+    public static InputSystem Manager
     {
-        get => manager ??= new InputManager(NullInputDevices.Instance);
+        get => manager ??= new InputSystem(NullInputDevices.Instance);
         set => manager = value;
     }
 

@@ -97,8 +97,8 @@ public sealed class InputScript
 
     static (InputScriptCommand?, string?) PadButton(int frame, string[] w)
     {
-        if (!int.TryParse(w[2], out int slot) || slot < 0 || slot >= InputManager.PadSlots) return (null, $"pad slot '{w[2]}' is not 0..3");
-        if (!int.TryParse(w[3], out int button) || button < 0 || button >= InputManager.PadButtons) return (null, $"pad button '{w[3]}' is not 0..{InputManager.PadButtons - 1}");
+        if (!int.TryParse(w[2], out int slot) || slot < 0 || slot >= InputSystem.PadSlots) return (null, $"pad slot '{w[2]}' is not 0..3");
+        if (!int.TryParse(w[3], out int button) || button < 0 || button >= InputSystem.PadButtons) return (null, $"pad button '{w[3]}' is not 0..{InputSystem.PadButtons - 1}");
         if (w[4] is not ("down" or "up")) return (null, $"'{w[4]}' should be down or up");
         return (new InputScriptCommand(frame, InputScriptCommand.Verb.PadButton, X: button, Slot: slot, Down: w[4] == "down"), null);
     }

@@ -17,7 +17,7 @@ public sealed class RaylibInputDevices : IInputDevices
 
     bool AnyPadButton(int button)
     {
-        for (int slot = 0; slot < InputManager.PadSlots; slot++)
+        for (int slot = 0; slot < InputSystem.PadSlots; slot++)
             if (IsPadButtonDown(slot, button)) return true;
         return false;
     }

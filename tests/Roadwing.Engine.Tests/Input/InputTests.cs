@@ -4,9 +4,9 @@ namespace Roadwing.Engine.Tests.Input;
 
 public sealed class InputTests
 {
-    static InputManager Scripted(HeadlessHost host, string script)
+    static InputSystem Scripted(HeadlessHost host, string script)
     {
-        var input = (InputManager)host.Loop.Input;
+        var input = (InputSystem)host.Loop.Input;
         input.Script = InputScript.Parse(script);
         return input;
     }
@@ -15,7 +15,7 @@ public sealed class InputTests
     public void Script_keys_reach_held_down_and_up_on_their_frames()
     {
         using var host = new HeadlessHost();
-        InputManager input = Scripted(host, "2 key-down Space\n4 key-up space # case does not matter\n");
+        InputSystem input = Scripted(host, "2 key-down Space\n4 key-up space # case does not matter\n");
 
         host.Step(1);
         Assert.False(input.GetKey(KeyCode.Space));
@@ -33,7 +33,7 @@ public sealed class InputTests
     public void Key_axis_eases_in_snaps_through_zero_on_reversal_and_falls_back_by_gravity()
     {
         using var host = new HeadlessHost();
-        InputManager input = Scripted(host, "1 key-down D\n6 key-up D\n6 key-down A\n7 key-up A\n");
+        InputSystem input = Scripted(host, "1 key-down D\n6 key-up D\n6 key-down A\n7 key-up A\n");
 
         host.Step(5);
         Assert.Equal(1f, input.GetAxisRaw("Horizontal"));
@@ -52,7 +52,7 @@ public sealed class InputTests
     public void Touch_axes_read_what_was_written_and_a_script_writes_them()
     {
         using var host = new HeadlessHost();
-        InputManager input = Scripted(host, "3 axis Horizontal_TouchInput -0.5\n");
+        InputSystem input = Scripted(host, "3 axis Horizontal_TouchInput -0.5\n");
 
         input.SetVirtualAxis("Lean_TouchInput", 0.25f);
         host.Step(2);
@@ -66,7 +66,7 @@ public sealed class InputTests
     public void Click_presses_the_primary_touch_for_one_frame_at_its_point_measured_from_the_bottom()
     {
         using var host = new HeadlessHost();
-        InputManager input = Scripted(host, "2 click 640 0\n");
+        InputSystem input = Scripted(host, "2 click 640 0\n");
 
         host.Step(1);
         Assert.Equal(0, input.touchCount);
@@ -85,7 +85,7 @@ public sealed class InputTests
     public void Two_quick_clicks_count_as_a_double_tap()
     {
         using var host = new HeadlessHost();
-        InputManager input = Scripted(host, "1 click 100 100\n5 click 102 100\n");
+        InputSystem input = Scripted(host, "1 click 100 100\n5 click 102 100\n");
 
         host.Step(1);
         Assert.Equal(1, input.GetTouch(0).tapCount);
@@ -107,7 +107,7 @@ public sealed class InputTests
     public void Scripted_pad_buttons_and_quit_act_on_their_frames()
     {
         using var host = new HeadlessHost();
-        InputManager input = Scripted(host, "1 pad-button 2 7 down\n3 quit\n");
+        InputSystem input = Scripted(host, "1 pad-button 2 7 down\n3 quit\n");
 
         host.Step(1);
         Assert.True(input.GetJoystickButtonDown(2, 7));
@@ -120,7 +120,7 @@ public sealed class InputTests
     public void Unknown_axis_reads_zero_and_warns_once()
     {
         using var host = new HeadlessHost();
-        var input = (InputManager)host.Loop.Input;
+        var input = (InputSystem)host.Loop.Input;
 
         Assert.Equal(0f, input.GetAxis("Throttle"));
         Assert.Equal(0f, input.GetAxis("Throttle"));
@@ -134,7 +134,7 @@ public sealed class InputTests
     public void Tilt_is_never_a_zero_vector_and_keys_spring_back(TiltSource source)
     {
         using var host = new HeadlessHost();
-        InputManager input = Scripted(host, "1 key-down E\n20 key-up E\n");
+        InputSystem input = Scripted(host, "1 key-down E\n20 key-up E\n");
         input.tiltSource = source;
 
         host.Step(19);

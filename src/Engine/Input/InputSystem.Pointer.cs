@@ -1,6 +1,6 @@
 namespace Roadwing.Engine.Input;
 
-public sealed partial class InputManager
+public sealed partial class InputSystem
 {
     const float DoubleClickSeconds = 0.3f;
     const float DoubleClickPixels = 12f;

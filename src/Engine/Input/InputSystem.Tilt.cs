@@ -1,6 +1,6 @@
 namespace Roadwing.Engine.Input;
 
-public sealed partial class InputManager
+public sealed partial class InputSystem
 {
     const float MaxTiltDegrees = 45f;
     const float KeyTiltRate = 2f;

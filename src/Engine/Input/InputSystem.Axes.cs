@@ -2,7 +2,7 @@ using Roadwing.Engine.Platform;
 
 namespace Roadwing.Engine.Input;
 
-public sealed partial class InputManager
+public sealed partial class InputSystem
 {
     readonly Dictionary<string, List<InputAxis>> axes = new();
     readonly List<InputAxis> allAxes = new();

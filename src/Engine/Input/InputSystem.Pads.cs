@@ -2,7 +2,7 @@ using Roadwing.Engine.Platform;
 
 namespace Roadwing.Engine.Input;
 
-public sealed partial class InputManager
+public sealed partial class InputSystem
 {
     readonly string[] padNames = ["", "", "", ""];
     readonly bool[,] padButtons = new bool[PadSlots, PadButtons];

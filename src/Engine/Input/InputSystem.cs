@@ -7,7 +7,7 @@ namespace Roadwing.Engine.Input;
 /// controller and tilt state that <see cref="Input"/> reports for the rest of the frame. Scripts press
 /// the same state the hardware does, so they drive the game exactly as a player would, headless too.
 /// </summary>
-public sealed partial class InputManager : IInputBackend
+public sealed partial class InputSystem : IInputBackend
 {
     public const int PadSlots = 4;
     public const int PadButtons = 20;
@@ -20,7 +20,7 @@ public sealed partial class InputManager : IInputBackend
     readonly List<InputScriptCommand> due = new();
     int frame;
 
-    public InputManager(IInputDevices devices)
+    public InputSystem(IInputDevices devices)
     {
         this.devices = devices;
         foreach (InputAxis axis in InputAxis.Defaults()) AddAxis(axis);
