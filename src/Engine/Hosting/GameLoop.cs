@@ -31,6 +31,7 @@ public sealed class GameLoop : IDisposable
         Physics = new PhysicsWorld(World);
         RenderAssets.Register();
         AudioAssets.Register();
+        PhysicsAssets.Register();
         MakeCurrent();
     }
 
