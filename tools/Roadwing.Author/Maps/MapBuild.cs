@@ -32,13 +32,14 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         using var json = new SceneJson();
         json.BeginObject($"Map{source.id}", 0, Vector3.Zero, Vector3.Zero);
         json.BeginChildren();
-        Group(json, "Ground", MapLayers.Default, meshDir, terrain.Tiles(), [MapMaterials.World], true);
-        if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
-        Roads(json, sections, map);
-        Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true);
         Group(json, "Blocks", MapLayers.Buildings, meshDir, new BlockBuilder(source, palette).Blocks(), [MapMaterials.World, MapMaterials.Glow], true);
         Group(json, "Country", MapLayers.Buildings, meshDir, new CountryBuilder(source, graph, corridors, terrain, palette).Districts(), [MapMaterials.World, MapMaterials.Glow], true);
+        Roads(json, sections, map);
+        Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true);
         Landmarks(json, source, terrain, palette, meshDir);
+        // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
+        Group(json, "Ground", MapLayers.Default, meshDir, terrain.Tiles(), [MapMaterials.World], true);
+        if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
         json.EndChildren();
         json.EndObject();
         Add($"templates/maps/Map{source.id}.json", json.ToBytes());
@@ -128,8 +129,9 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
     static MeshData Sea(MapSource source)
     {
         var mesh = new MeshData(MapMaterials.Water);
-        float e = source.extent, x0 = source.ground.coastX - 200f;
-        mesh.Quad(0, Vector4.One, false, new(x0, 0f, -e), new(x0, 0f, e), new(e + 3000f, 0f, e), new(e + 3000f, 0f, -e), MapMaterials.PlainUv);
+        // One sheet at sea level under the whole map fills the river as well as the sea; land stands above it.
+        float e = source.extent;
+        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(e + 3000f, 0f, e), new(e + 3000f, 0f, -e), MapMaterials.PlainUv);
         return mesh;
     }
 

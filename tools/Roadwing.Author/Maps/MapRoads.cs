@@ -104,6 +104,7 @@ public static class MapRoads
     static void Bridge(MCRoad road)
     {
         road.hasMiddleSupports = true;
+        road.skin_Cubes = RoadUVs.roadTypes.PLAIN;
         road.middleSupportsVertical = false;
         road.middleSupportHeight = 14f;
         road.middleSupportWidth = 2.5f;

@@ -100,6 +100,8 @@ public sealed class GroundSource
 {
     public float cell = 100f;
     public float tile = 500f;
+    /// <summary>The height of open land before hills and noise.</summary>
+    public float baseHeight = 0f;
     public float noise = 0f;
     public float noiseScale = 300f;
     public List<HillSource> hills = [];
@@ -109,6 +111,9 @@ public sealed class GroundSource
     public float seaDepth = 12f;
     public List<Vector3> river = [];
     public float riverWidth = 60f;
+
+    /// <summary>Level places: [minX, minZ, maxX, maxZ, height], blended into the land around them.</summary>
+    public List<float[]> flats = [];
 }
 
 public sealed class HillSource

@@ -26,7 +26,7 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
     float Natural(float x, float z)
     {
         GroundSource g = source.ground;
-        float h = 0f;
+        float h = g.baseHeight;
         foreach (HillSource hill in g.hills)
         {
             float r = Vector2.Distance(new Vector2(x, z), hill.centre) / hill.radius;
@@ -35,7 +35,15 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
         if (g.noise > 0f) h += g.noise * (MapRandom.Noise(source.seed, x / g.noiseScale, z / g.noiseScale) + 0.5f * MapRandom.Noise(source.seed + 1, x / g.noiseScale * 2.3f, z / g.noiseScale * 2.3f));
         if (g.coastX != 0f && x > g.coastX) h = MathF.Min(h, 2f) - MathF.Min((x - g.coastX) / 120f, 1f) * (g.seaDepth + 2f);
         if (g.river.Count > 1) h = River(x, z, h);
+        foreach (float[] f in g.flats) h = Flat(f, x, z, h);
         return h;
+    }
+
+    static float Flat(float[] f, float x, float z, float h)
+    {
+        float dx = MathF.Max(0f, MathF.Max(f[0] - x, x - f[2])), dz = MathF.Max(0f, MathF.Max(f[1] - z, z - f[3]));
+        float k = Math.Clamp(MathF.Sqrt(dx * dx + dz * dz) / 60f, 0f, 1f);
+        return f[4] + (h - f[4]) * k * k * (3f - 2f * k);
     }
 
     float River(float x, float z, float h)
