@@ -18,5 +18,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override RigidBodyShape CreateConvexShape() =>
-        new BoxShape(MathF.Max(sizeField.x, 1e-4f), MathF.Max(sizeField.y, 1e-4f), MathF.Max(sizeField.z, 1e-4f));
+        new OwnedBoxShape(this, MathF.Max(sizeField.x, 1e-4f), MathF.Max(sizeField.y, 1e-4f), MathF.Max(sizeField.z, 1e-4f));
 }

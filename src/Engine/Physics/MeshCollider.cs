@@ -44,7 +44,7 @@ public sealed class MeshCollider : Collider
         for (int i = 0; i < points.Length; i++) points[i] = mesh.vertices[i].ToJ();
         try
         {
-            return new PointCloudShape(points);
+            return new OwnedPointCloudShape(this, points);
         }
         catch (ArgumentException e)
         {

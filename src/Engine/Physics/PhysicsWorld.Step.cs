@@ -129,19 +129,19 @@ public sealed partial class PhysicsWorld
             Transform transform = collider.transform;
             if (!transform.hasChanged || ReferenceEquals(transform, body.transform)) continue;
             transform.hasChanged = false;
-            if (collider.shapes.Count > 0 && collider.shapes[0] is ColliderShape shape && !ShapeMoved(body, collider, shape)) continue;
+            if (collider.shapes.Count > 0 && !ShapeMoved(body, collider)) continue;
             RebuildCollider(collider);
             i = -1; // the list was rebuilt
         }
     }
 
-    static bool ShapeMoved(Rigidbody body, Collider collider, ColliderShape shape)
+    static bool ShapeMoved(Rigidbody body, Collider collider)
     {
         Quaternion toBody = Quaternion.Inverse(body.transform.rotation);
         Vector3 position = toBody * (collider.transform.position - body.transform.position);
         Vector3 offset = position + toBody * collider.transform.rotation * Vector3.Scale(collider.center, collider.transform.lossyScale);
-        return (offset - shape.bodyOffset).sqrMagnitude > 1e-10f ||
-               JitterConvert.RotationScale(toBody * collider.transform.rotation, collider.transform.lossyScale) != shape.Transformation;
+        return (offset - collider.bodyOffset).sqrMagnitude > 1e-10f ||
+               JitterConvert.RotationScale(toBody * collider.transform.rotation, collider.transform.lossyScale) != collider.bodyPlacement;
     }
 
     internal void PushPose(Rigidbody body)

@@ -136,12 +136,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         Vector3 center = body.centerOfMassSet ? body.centerOfMass : ComputedCenter(body);
         if (!body.centerOfMassSet) body.SetComputedCenterOfMass(center);
         Vector3 shift = center - body.appliedCenterOfMass;
-        for (int i = 0; i < body.colliders.Count; i++)
-        {
-            List<RigidBodyShape> shapes = body.colliders[i].shapes;
-            for (int s = 0; s < shapes.Count; s++)
-                if (shapes[s] is ColliderShape shape) shape.Translation = (shape.bodyOffset - center).ToJ();
-        }
+        for (int i = 0; i < body.colliders.Count; i++) PlaceShape(jbody, body.colliders[i], body.colliders[i].bodyOffset - center);
         SetMassInertia(body);
         body.appliedCenterOfMass = center;
         // Even without a shift the shapes may have moved: setting the position refreshes their bounds.
@@ -169,16 +164,12 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         for (int i = 0; i < body.colliders.Count; i++)
         {
             Collider collider = body.colliders[i];
-            if (collider.isTrigger) continue;
-            for (int s = 0; s < collider.shapes.Count; s++)
-            {
-                if (collider.shapes[s] is not ColliderShape shape) continue;
-                shape.OriginalShape.CalculateMassInertia(out _, out _, out float volume);
-                Vector3 scale = collider.transform.lossyScale;
-                volume *= MathF.Abs(scale.x * scale.y * scale.z);
-                sum += shape.bodyOffset * volume;
-                total += volume;
-            }
+            if (collider.isTrigger || collider.convexShape is not { } shape) continue;
+            shape.CalculateMassInertia(out _, out _, out float volume);
+            Vector3 scale = collider.transform.lossyScale;
+            volume *= MathF.Abs(scale.x * scale.y * scale.z);
+            sum += collider.bodyOffset * volume;
+            total += volume;
         }
         return total > 0f ? sum / total : Vector3.zero;
     }
@@ -271,11 +262,12 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     void AttachToBody(Collider collider, Rigidbody body, RigidBodyShape baseShape)
     {
+        bool ownObject = ReferenceEquals(collider.transform, body.transform);
         Quaternion toBody = Quaternion.Inverse(body.transform.rotation);
-        Quaternion rotation = toBody * collider.transform.rotation;
-        Vector3 position = toBody * (collider.transform.position - body.transform.position);
-        ColliderShape shape = MakeShape(collider, baseShape, position, rotation);
-        shape.Translation = (shape.bodyOffset - body.appliedCenterOfMass).ToJ();
+        Quaternion rotation = ownObject ? Quaternion.identity : toBody * collider.transform.rotation;
+        Vector3 position = ownObject ? Vector3.zero : toBody * (collider.transform.position - body.transform.position);
+        Place(collider, baseShape, position, rotation);
+        RigidBodyShape shape = ShapeAt(collider, collider.bodyOffset - body.appliedCenterOfMass);
         body.jbody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Register(collider, shape);
         collider.body = body;
@@ -284,17 +276,59 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         UpdateMassProperties(body);
     }
 
-    static ColliderShape MakeShape(Collider collider, RigidBodyShape baseShape, Vector3 position, Quaternion rotation)
+    static void Place(Collider collider, RigidBodyShape baseShape, Vector3 position, Quaternion rotation)
     {
         Vector3 scale = collider.transform.lossyScale;
-        Vector3 offset = position + rotation * Vector3.Scale(collider.center, scale);
-        return new ColliderShape(collider, baseShape, offset.ToJ(), JitterConvert.RotationScale(rotation, scale)) { bodyOffset = offset };
+        collider.convexShape = baseShape;
+        collider.bodyOffset = position + rotation * Vector3.Scale(collider.center, scale);
+        collider.bodyPlacement = JitterConvert.RotationScale(rotation, scale);
+    }
+
+    /// <summary>
+    /// The collider's shape at <paramref name="translation"/> from its body's origin: its own shape where nothing
+    /// offsets, turns or scales it (Jitter2's faster paths for plain boxes and spheres), otherwise a wrapper.
+    /// </summary>
+    static RigidBodyShape ShapeAt(Collider collider, Vector3 translation)
+    {
+        RigidBodyShape baseShape = collider.convexShape!;
+        if (IsPlain(collider, translation)) return baseShape;
+        return new ColliderShape(collider, baseShape, translation.ToJ(), collider.bodyPlacement);
+    }
+
+    static bool IsPlain(Collider collider, Vector3 translation) =>
+        collider.convexShape is IColliderShape && translation.sqrMagnitude < PlainOffsetSquared && JitterConvert.IsNearlyIdentity(collider.bodyPlacement);
+
+    // A micrometre: the centre of mass computed for a single collider lands this close to its centre.
+    const float PlainOffsetSquared = 1e-12f;
+
+    /// <summary>
+    /// Moves a body collider's shape to its place around a new centre of mass, in place where the form stays;
+    /// a shape that becomes plain or stops being plain is swapped in the body.
+    /// </summary>
+    void PlaceShape(JBody jbody, Collider collider, Vector3 translation)
+    {
+        if (collider.shapes.Count == 0) return;
+        RigidBodyShape current = collider.shapes[0];
+        bool plain = IsPlain(collider, translation);
+        if (current is ColliderShape wrapped && !plain)
+        {
+            wrapped.Translation = translation.ToJ();
+            return;
+        }
+        if (current is not ColliderShape && plain) return;
+        shapeOwners.Remove(current.ShapeId);
+        collider.shapes.Clear();
+        jbody.RemoveShape(current, MassInertiaUpdateMode.Preserve);
+        RigidBodyShape replacement = ShapeAt(collider, translation);
+        jbody.AddShape(replacement, MassInertiaUpdateMode.Preserve);
+        Register(collider, replacement);
     }
 
     void AttachStatic(Collider collider, RigidBodyShape baseShape)
     {
         JBody body = CreateStaticBody(collider);
-        ColliderShape shape = MakeShape(collider, baseShape, Vector3.zero, Quaternion.identity);
+        Place(collider, baseShape, Vector3.zero, Quaternion.identity);
+        RigidBodyShape shape = ShapeAt(collider, collider.bodyOffset);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Register(collider, shape);
     }
@@ -352,6 +386,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         if (collider.staticBody is { } staticBody) jitter.Remove(staticBody);
         collider.staticBody = null;
         collider.body = null;
+        collider.convexShape = null;
         shapes.Clear();
     }
 

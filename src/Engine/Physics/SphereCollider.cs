@@ -17,5 +17,5 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateConvexShape() => new SphereShape(MathF.Max(radiusField, 1e-4f));
+    internal override RigidBodyShape CreateConvexShape() => new OwnedSphereShape(this, MathF.Max(radiusField, 1e-4f));
 }

@@ -86,7 +86,8 @@ public sealed partial class WheelCollider : Collider
         grounded = true;
 
         Vector3 normal = ground.normal;
-        Vector3 forward = Vector3.ProjectOnPlane(Quaternion.AngleAxis(steerAngle, up) * transform.forward, normal).normalized;
+        Vector3 heading = steerAngle == 0f ? transform.forward : Quaternion.AngleAxis(steerAngle, up) * transform.forward;
+        Vector3 forward = Vector3.ProjectOnPlane(heading, normal).normalized;
         Vector3 sideways = Vector3.Cross(normal, forward);
         float load = MathF.Max(force, 0f);
         Rigidbody? groundBody = ground.rigidbody is { isDynamic: true } dynamicGround ? dynamicGround : null;
