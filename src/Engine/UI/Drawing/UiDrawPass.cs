@@ -18,19 +18,8 @@ public sealed class UiDrawPass : IScreenPass
 
     public int Order => 100;
 
-    static readonly object Gate = new();
-    static bool registered;
-
     /// <summary>Puts the pass in the window's list once (UI roots do this when created, on any engine's thread).</summary>
-    public static void EnsureRegistered()
-    {
-        lock (Gate)
-        {
-            if (registered) return;
-            registered = true;
-            ScreenPasses.Register(Instance);
-        }
-    }
+    public static void EnsureRegistered() => ScreenPasses.Register(Instance);
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
