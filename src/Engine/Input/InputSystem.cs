@@ -1,4 +1,6 @@
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Scene;
+using Roadwing.Engine.UI;
 
 namespace Roadwing.Engine.Input;
 
@@ -83,12 +85,16 @@ public sealed partial class InputSystem : IInputBackend
                 SetVirtualAxis(command.Name, command.X);
                 break;
             case InputScriptCommand.Verb.PointerDown:
+            case InputScriptCommand.Verb.PointerMove:
             case InputScriptCommand.Verb.PointerUp:
             case InputScriptCommand.Verb.Click:
                 ScriptPointer(command);
                 break;
             case InputScriptCommand.Verb.PadButton:
                 scriptedPadButtons[command.Slot, (int)command.X] = command.Down;
+                break;
+            case InputScriptCommand.Verb.Button:
+                UIButtonFinder.Press(World.Current, command.Name);
                 break;
             case InputScriptCommand.Verb.Screenshot:
                 if (ScreenshotHandler is null) Log.Warning($"Input: script screenshot {command.Name} needs a window; skipped");

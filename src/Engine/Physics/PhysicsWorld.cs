@@ -125,6 +125,12 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         if (body.jbody is null) return;
         body.jbody.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!body.isKinematic) body.jbody.SetMassInertia(body.mass);
+        else
+        {
+            // Jitter2 keeps moving a kinematic body at its last velocity; ours only move where they are put.
+            body.jbody.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.jbody.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
         body.jbody.SetActivationState(true);
     }
 

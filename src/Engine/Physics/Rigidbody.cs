@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Roadwing.Engine.Animation;
 using Roadwing.Engine.Scene;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -6,9 +7,10 @@ namespace Roadwing.Engine.Physics;
 
 /// <summary>
 /// A simulated body over a Jitter2 body. Jitter2 places a body at its centre of mass, so the colliders are
-/// offset by <see cref="centerOfMass"/> and the transform is the body pose shifted back by it.
+/// offset by <see cref="centerOfMass"/> and the transform is the body pose shifted back by it. On a figure's bone it
+/// is one of the ragdoll's bodies: kinematic, it follows the animated bone; simulated, it moves the bone.
 /// </summary>
-public sealed partial class Rigidbody : Behaviour
+public sealed partial class Rigidbody : Behaviour, IRagdollBody
 {
     float massField = 1f;
     bool kinematicField;
