@@ -114,7 +114,7 @@ public sealed partial class Rigidbody : Behaviour
 
     public Vector3 velocity
     {
-        get => jbody is not null ? jbody.Velocity.ToEngine() : velocityField;
+        get => jbody is null ? velocityField : jbody.IsActive ? jbody.Velocity.ToEngine() : Vector3.zero; // asleep: at rest
         set
         {
             velocityField = value;
@@ -124,7 +124,7 @@ public sealed partial class Rigidbody : Behaviour
 
     public Vector3 angularVelocity
     {
-        get => jbody is not null ? jbody.AngularVelocity.ToEngine() : angularVelocityField;
+        get => jbody is null ? angularVelocityField : jbody.IsActive ? jbody.AngularVelocity.ToEngine() : Vector3.zero;
         set
         {
             angularVelocityField = value;
