@@ -163,6 +163,18 @@ public sealed partial class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Instantiate copies: the body settings that live in properties.</summary>
+    internal override void CopyStateFrom(Component source)
+    {
+        if (source is not Rigidbody original) return;
+        massField = original.massField;
+        kinematicField = original.kinematicField;
+        gravityField = original.gravityField;
+        constraintsField = original.constraintsField;
+        centerOfMassSet = original.centerOfMassSet;
+        if (centerOfMassSet) centerOfMassField = original.centerOfMassField;
+    }
+
     public bool IsSleeping() => jbody is { IsActive: false };
 
     public void Sleep() => jbody?.SetActivationState(false);
