@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -15,6 +16,12 @@ public sealed class BoxCollider : Collider
             sizeField = value;
             ShapeChanged();
         }
+    }
+
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is BoxCollider original) sizeField = original.sizeField;
     }
 
     internal override RigidBodyShape CreateConvexShape() =>

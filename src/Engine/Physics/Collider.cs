@@ -61,4 +61,10 @@ public abstract class Collider : Behaviour
     protected override void OnDisable() => world?.RemoveCollider(this);
 
     internal int layer => gameObject.layer;
+
+    /// <summary>Instantiate copies: the shape settings that live in properties.</summary>
+    internal override void CopyStateFrom(Component source)
+    {
+        if (source is Collider original) centerField = original.centerField;
+    }
 }

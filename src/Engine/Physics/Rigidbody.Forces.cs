@@ -116,13 +116,20 @@ public sealed partial class Rigidbody
     internal void ApplyPending(float dt)
     {
         if (!hasPending || jbody is null) return;
-        JVector linear = (pendingForce * dt + pendingImpulse).ToJ();
-        jbody.ApplyImpulse(in linear, wakeup: false);
-        JVector angular = (pendingTorque * dt + pendingAngularImpulse).ToJ();
+        // Written to the body's data rather than through Jitter2's impulse and velocity setters: those count as a
+        // wake-up and restart the sleep timer, so a body held by steady forces (a parked car) would never sleep.
         ref var data = ref jbody.Data;
+        if (!jbody.IsActive)
+        {
+            ClearPending();
+            return;
+        }
+        JVector linear = (pendingForce * dt + pendingImpulse).ToJ();
+        data.Velocity += JVector.Multiply(in linear, in data.InverseMassVector);
+        JVector angular = (pendingTorque * dt + pendingAngularImpulse).ToJ();
         JVector spin = JVector.Transform(in angular, in data.InverseInertiaWorld);
         Vector3 deltaSpin = spin.ToEngine() + pendingAngularVelocityChange + pendingAngularAcceleration * dt;
-        if (deltaSpin.sqrMagnitude > 0f) jbody.AngularVelocity = (jbody.AngularVelocity.ToEngine() + deltaSpin).ToJ();
+        if (deltaSpin.sqrMagnitude > 0f) data.AngularVelocity += deltaSpin.ToJ();
         ClearPending();
     }
 

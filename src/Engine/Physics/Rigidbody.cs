@@ -116,7 +116,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
 
     public Vector3 velocity
     {
-        get => jbody is not null ? jbody.Velocity.ToEngine() : velocityField;
+        get => jbody is null ? velocityField : jbody.IsActive ? jbody.Velocity.ToEngine() : Vector3.zero; // asleep: at rest
         set
         {
             velocityField = value;
@@ -126,7 +126,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
 
     public Vector3 angularVelocity
     {
-        get => jbody is not null ? jbody.AngularVelocity.ToEngine() : angularVelocityField;
+        get => jbody is null ? angularVelocityField : jbody.IsActive ? jbody.AngularVelocity.ToEngine() : Vector3.zero;
         set
         {
             angularVelocityField = value;
@@ -163,6 +163,18 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
             transform.rotation = value;
             world?.PushPose(this);
         }
+    }
+
+    /// <summary>Instantiate copies: the body settings that live in properties.</summary>
+    internal override void CopyStateFrom(Component source)
+    {
+        if (source is not Rigidbody original) return;
+        massField = original.massField;
+        kinematicField = original.kinematicField;
+        gravityField = original.gravityField;
+        constraintsField = original.constraintsField;
+        centerOfMassSet = original.centerOfMassSet;
+        if (centerOfMassSet) centerOfMassField = original.centerOfMassField;
     }
 
     public bool IsSleeping() => jbody is { IsActive: false };

@@ -14,5 +14,8 @@ public sealed class GameManager : MonoBase
 
     public static GameManager? Instance => slot.Value;
 
+    /// <summary>True while the player drives, false while walking.</summary>
+    public bool IsInVehicleMode { get; set; }
+
     protected override void Awake() => slot.KeepFirst(this);
 }
