@@ -91,7 +91,12 @@ public sealed class IngameMessageManager : ScriptBehaviour
         float step = FadeInOutTime > 0f ? dt / FadeInOutTime : 1f;
         float alpha = Alpha;
         if (ActiveMessageDisplayTime >= ActiveMessageFadeTime && alpha > 0f) SetAlpha(alpha - step);
-        else if ((ActiveMessageDisplayTime <= FadeInOutTime || FadeInOutTime <= 0f) && alpha < 1f) SetAlpha(alpha + step);
+        else if (ActiveMessageDisplayTime - dt < FadeInOutTime || FadeInOutTime <= 0f)
+        {
+            // Every frame that starts inside the fade-in window raises the alpha, so summed frame times that
+            // land a hair past the window still end the fade-in at full alpha.
+            if (alpha < 1f) SetAlpha(alpha + step);
+        }
         if (ActiveMessageDisplayTime < end) return;
         IsMessageVisible = false;
         ShowNextQueuedMessage();
