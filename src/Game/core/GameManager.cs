@@ -17,5 +17,14 @@ public sealed class GameManager : MonoBase
     /// <summary>True while the player drives, false while walking.</summary>
     public bool IsInVehicleMode { get; set; }
 
+    /// <summary>The TV build: controllers only, no adverts.</summary>
+    public bool IsAndroidTVBuild;
+
     protected override void Awake() => slot.KeepFirst(this);
+
+    /// <summary>The HUD for touch controls.</summary>
+    public void SetTouchUIMode() { }
+
+    /// <summary>The HUD for a game controller.</summary>
+    public void SetControllerUIMode() { }
 }
