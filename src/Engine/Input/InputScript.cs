@@ -6,7 +6,7 @@ namespace Roadwing.Engine.Input;
 /// <summary>
 /// Commands for automated runs, one a line: "&lt;frame&gt; &lt;command&gt; [args]" with key-down K, key-up K, axis NAME VALUE,
 /// pointer-down X Y, pointer-up X Y, click X Y (a 1280 x 720 virtual screen, from the top-left), pad-button SLOT BUTTON
-/// down|up, screenshot FILE, quit; "#" starts a comment. A bad line is logged and skipped.
+/// down|up, button TAG (taps the on-screen button with that tag), screenshot FILE, quit; "#" starts a comment. A bad line is logged and skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -82,6 +82,7 @@ public sealed class InputScript
                     _ => InputScriptCommand.Verb.Click,
                 }, X: x, Y: y), null),
             "pad-button" when w.Length == 5 => PadButton(frame, w),
+            "button" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Button, w[2]), null),
             "screenshot" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Screenshot, w[2]), null),
             "quit" when w.Length == 2 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Quit), null),
             _ => (null, $"cannot read '{string.Join(' ', w[1..])}'"),

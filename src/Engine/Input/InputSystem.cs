@@ -1,4 +1,6 @@
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Scene;
+using Roadwing.Engine.UI;
 
 namespace Roadwing.Engine.Input;
 
@@ -93,6 +95,9 @@ public sealed partial class InputSystem : IInputBackend
             case InputScriptCommand.Verb.Screenshot:
                 if (ScreenshotHandler is null) Log.Warning($"Input: script screenshot {command.Name} needs a window; skipped");
                 else ScreenshotHandler(command.Name);
+                break;
+            case InputScriptCommand.Verb.Button:
+                if (World.CurrentOrNull is { } world) UIButtonFinder.Press(world, command.Name);
                 break;
             case InputScriptCommand.Verb.Quit:
                 Application.Quit();

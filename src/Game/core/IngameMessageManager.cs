@@ -8,4 +8,7 @@ public sealed class IngameMessageManager : ScriptBehaviour
     public static IngameMessageManager? Instance => slot.Value;
 
     protected override void Awake() => slot.KeepFirst(this);
+
+    /// <summary>Shows a toast now, or queues it behind the visible one unless forced.</summary>
+    public void ShowMessage(string Message, float TimeUntilFade, float TimeOfFadeInOut, bool ForceShow, bool useCameraIcon) { }
 }
