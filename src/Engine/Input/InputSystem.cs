@@ -93,12 +93,12 @@ public sealed partial class InputSystem : IInputBackend
             case InputScriptCommand.Verb.PadButton:
                 scriptedPadButtons[command.Slot, (int)command.X] = command.Down;
                 break;
-            case InputScriptCommand.Verb.Button:
-                UIButtonFinder.Press(World.Current, command.Name);
-                break;
             case InputScriptCommand.Verb.Screenshot:
                 if (ScreenshotHandler is null) Log.Warning($"Input: script screenshot {command.Name} needs a window; skipped");
                 else ScreenshotHandler(command.Name);
+                break;
+            case InputScriptCommand.Verb.Button:
+                if (World.CurrentOrNull is { } world) UIButtonFinder.Press(world, command.Name);
                 break;
             case InputScriptCommand.Verb.Quit:
                 Application.Quit();

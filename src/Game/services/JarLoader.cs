@@ -9,6 +9,16 @@ namespace Roadwing.Game.Services;
 /// </summary>
 public static class JarLoader
 {
+    sealed class Counter
+    {
+        public int pulses;
+    }
+
+    [ThreadStatic] static EngineLocal<Counter> counter;
+
+    /// <summary>Haptic pulses asked for since the engine started.</summary>
+    public static int HapticPulsesRequested => counter.Value.pulses;
+
     /// <summary>A short notice over whatever screen is open.</summary>
     public static void DisplayToastMessage(string inString)
     {
@@ -18,5 +28,9 @@ public static class JarLoader
     }
 
     /// <summary>A short pulse; nothing unless a game controller is the active input device.</summary>
-    public static void DoHapticFeedback(int Type) => InputManager.Instance?.DoHapticPulse(Type);
+    public static void DoHapticFeedback(int Type)
+    {
+        counter.Value.pulses++;
+        InputManager.Instance?.DoHapticPulse(Type);
+    }
 }

@@ -12,4 +12,6 @@ public sealed class WingStateHandler : ScriptBehaviour
     protected override void OnEnable() => slot.Overwrite(this);
 
     protected override void OnDisable() => IsWingsDeployed = false;
+
+    public void ToggleWingState(bool force) { }
 }
