@@ -43,13 +43,13 @@ public sealed class MapBuildTests
         MapSource source = MapSourceJson.Read(fixture.SourcePath);
         var graph = new MapGraph(source, fixture.SourcePath);
         RoadSetFile set = MapRoads.Sections(graph, source.id);
-        var outputs = new RoadSetBuild(Path.Combine(fixture.Root, "set.json"), set, 1, new NullRoadLog()).Run(fixture.Root);
+        new RoadSetBuild(Path.Combine(fixture.Root, "set.json"), set, 1, new NullRoadLog()).Run(fixture.Root);
         List<(Vector3 a, Vector3 c)> tops = JunctionTops(graph);
         int checkedPoints = 0;
         for (int i = 0; i < set.sections.Count; i++)
         {
             RoadSectionEntry entry = set.sections[i];
-            RoadSectionMesh section = RoadMeshFile.Read(outputs.Find(o => o.path.EndsWith(entry.meshFile!, StringComparison.Ordinal)).bytes);
+            RoadSectionMesh section = entry.road.builtSection!;
             Quaternion rotation = Rotations.FromEuler(entry.rotation);
             EdgeSource edge = graph.edges[i];
             float pavement = Profile.Of(graph.TypeOf(edge)).pavement;

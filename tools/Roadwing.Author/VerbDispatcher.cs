@@ -5,7 +5,8 @@ namespace Roadwing.Author;
 /// <summary>Picks the verb named by the first argument; a new content kind adds its verb class to the table.</summary>
 public static class VerbDispatcher
 {
-    static readonly IVerb[] Verbs = [new RoadsVerb(), new SoundsVerb(), new MapVerb(), new AllVerb()];
+    static readonly IVerb[] Verbs =
+        [new RoadsVerb(), new SoundsVerb(), new UiAtlasVerb(), new AnimationsVerb(), new TexturesVerb(), new MapVerb(), new AllVerb()];
 
     public static int Run(string[] args, TextWriter errors)
     {

@@ -11,10 +11,6 @@ namespace Roadwing.Engine.Content;
 /// </summary>
 public sealed class GlbMeshData
 {
-    const uint Magic = 0x46546C67;
-    const uint JsonChunk = 0x4E4F534A;
-    const uint BinChunk = 0x004E4942;
-
     public Vector3[] positions = [];
     public Vector3[] normals = [];
     public Vector2[] uvs = [];
@@ -40,22 +36,9 @@ public sealed class GlbMeshData
 
     static GlbMeshData Read(byte[] file)
     {
-        ReadOnlySpan<byte> span = file;
-        if (file.Length < 28 || BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic) throw new InvalidDataException("not a glTF binary file");
-        int jsonLength = ChunkLength(span, 12, JsonChunk);
-        int bin0 = 20 + jsonLength;
-        int binLength = ChunkLength(span, bin0, BinChunk);
-        using JsonDocument document = JsonDocument.Parse(file.AsMemory(20, jsonLength));
-        return new Reader(document.RootElement, file.AsMemory(bin0 + 8, binLength)).Mesh();
-    }
-
-    static int ChunkLength(ReadOnlySpan<byte> span, int at, uint type)
-    {
-        if (at + 8 > span.Length) throw new InvalidDataException("the file ends before its chunks");
-        long length = BinaryPrimitives.ReadUInt32LittleEndian(span[at..]);
-        if (BinaryPrimitives.ReadUInt32LittleEndian(span[(at + 4)..]) != type || at + 8 + length > span.Length)
-            throw new InvalidDataException("a chunk is missing or cut short");
-        return (int)length;
+        (ReadOnlyMemory<byte> json, ReadOnlyMemory<byte> bin) = Roads.RoadMeshReader.Chunks(file);
+        using JsonDocument document = JsonDocument.Parse(json);
+        return new Reader(document.RootElement, bin).Mesh();
     }
 
     sealed class Reader(JsonElement root, ReadOnlyMemory<byte> bin)

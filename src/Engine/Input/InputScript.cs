@@ -5,8 +5,9 @@ namespace Roadwing.Engine.Input;
 
 /// <summary>
 /// Commands for automated runs, one a line: "&lt;frame&gt; &lt;command&gt; [args]" with key-down K, key-up K, axis NAME VALUE,
-/// pointer-down X Y, pointer-up X Y, click X Y (a 1280 x 720 virtual screen, from the top-left), pad-button SLOT BUTTON
-/// down|up, screenshot FILE, quit; "#" starts a comment. A bad line is logged and skipped.
+/// pointer-down X Y, pointer-move X Y (drags while down), pointer-up X Y, click X Y (a 1280 x 720 virtual screen, from the
+/// top-left), pad-button SLOT BUTTON down|up, button ACTION (taps the on-screen UI button of that action), screenshot FILE,
+/// quit; "#" starts a comment. A bad line is logged and skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -74,14 +75,16 @@ public sealed class InputScript
         {
             "key-down" or "key-up" when w.Length == 3 => Key(frame, verb == "key-down", w[2]),
             "axis" when w.Length == 4 && Number(w[3], out float value) => (new InputScriptCommand(frame, InputScriptCommand.Verb.Axis, w[2], value), null),
-            "pointer-down" or "pointer-up" or "click" when w.Length == 4 && Number(w[2], out float x) && Number(w[3], out float y) =>
+            "pointer-down" or "pointer-move" or "pointer-up" or "click" when w.Length == 4 && Number(w[2], out float x) && Number(w[3], out float y) =>
                 (new InputScriptCommand(frame, verb switch
                 {
                     "pointer-down" => InputScriptCommand.Verb.PointerDown,
+                    "pointer-move" => InputScriptCommand.Verb.PointerMove,
                     "pointer-up" => InputScriptCommand.Verb.PointerUp,
                     _ => InputScriptCommand.Verb.Click,
                 }, X: x, Y: y), null),
             "pad-button" when w.Length == 5 => PadButton(frame, w),
+            "button" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Button, w[2]), null),
             "screenshot" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Screenshot, w[2]), null),
             "quit" when w.Length == 2 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Quit), null),
             _ => (null, $"cannot read '{string.Join(' ', w[1..])}'"),

@@ -4,5 +4,5 @@ namespace Roadwing.Engine.Input;
 public sealed record InputScriptCommand(int Frame, InputScriptCommand.Verb Action, string Name = "", float X = 0f, float Y = 0f, int Slot = 0,
     bool Down = false)
 {
-    public enum Verb { KeyDown, KeyUp, Axis, PointerDown, PointerUp, Click, PadButton, Screenshot, Quit }
+    public enum Verb { KeyDown, KeyUp, Axis, PointerDown, PointerMove, PointerUp, Click, PadButton, Button, Screenshot, Quit }
 }

@@ -44,7 +44,7 @@ public sealed partial class InputSystem
     {
         pointerFromScript = true;
         scriptedPosition = new Vector2(command.X * ScreenWidth / InputScript.VirtualWidth, command.Y * ScreenHeight / InputScript.VirtualHeight);
-        pointerScriptDown = command.Action != InputScriptCommand.Verb.PointerUp;
+        if (command.Action != InputScriptCommand.Verb.PointerMove) pointerScriptDown = command.Action != InputScriptCommand.Verb.PointerUp;
         releaseClickNextFrame = command.Action == InputScriptCommand.Verb.Click;
     }
 

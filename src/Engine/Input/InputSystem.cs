@@ -1,4 +1,6 @@
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Scene;
+using Roadwing.Engine.UI;
 
 namespace Roadwing.Engine.Input;
 
@@ -83,6 +85,7 @@ public sealed partial class InputSystem : IInputBackend
                 SetVirtualAxis(command.Name, command.X);
                 break;
             case InputScriptCommand.Verb.PointerDown:
+            case InputScriptCommand.Verb.PointerMove:
             case InputScriptCommand.Verb.PointerUp:
             case InputScriptCommand.Verb.Click:
                 ScriptPointer(command);
@@ -93,6 +96,9 @@ public sealed partial class InputSystem : IInputBackend
             case InputScriptCommand.Verb.Screenshot:
                 if (ScreenshotHandler is null) Log.Warning($"Input: script screenshot {command.Name} needs a window; skipped");
                 else ScreenshotHandler(command.Name);
+                break;
+            case InputScriptCommand.Verb.Button:
+                if (World.CurrentOrNull is { } world) UIButtonFinder.Press(world, command.Name);
                 break;
             case InputScriptCommand.Verb.Quit:
                 Application.Quit();

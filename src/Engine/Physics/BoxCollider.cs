@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -17,6 +18,12 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is BoxCollider original) sizeField = original.sizeField;
+    }
+
     internal override RigidBodyShape CreateConvexShape() =>
-        new BoxShape(MathF.Max(sizeField.x, 1e-4f), MathF.Max(sizeField.y, 1e-4f), MathF.Max(sizeField.z, 1e-4f));
+        new OwnedBoxShape(this, MathF.Max(sizeField.x, 1e-4f), MathF.Max(sizeField.y, 1e-4f), MathF.Max(sizeField.z, 1e-4f));
 }

@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -39,12 +40,21 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is not CapsuleCollider original) return;
+        radiusField = original.radiusField;
+        heightField = original.heightField;
+        directionField = original.directionField;
+    }
+
     internal override RigidBodyShape CreateConvexShape()
     {
         float r = MathF.Max(radiusField, 1e-4f);
-        var capsule = new CapsuleShape(r, MathF.Max(0f, heightField - 2f * r));
-        if (directionField == 1) return capsule;
+        float length = MathF.Max(0f, heightField - 2f * r);
+        if (directionField == 1) return new OwnedCapsuleShape(this, r, length);
         Quaternion turn = directionField == 0 ? Quaternion.Euler(0f, 0f, 90f) : Quaternion.Euler(90f, 0f, 0f);
-        return new TransformedShape(capsule, JitterConvert.RotationScale(turn, Vector3.one));
+        return new TransformedShape(new CapsuleShape(r, length), JitterConvert.RotationScale(turn, Vector3.one));
     }
 }

@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Roadwing.Engine.Scene;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -24,6 +25,11 @@ public abstract class Collider : Behaviour
     internal JBody? staticBody;
     internal Vector3 staticScale;
     internal readonly List<RigidBodyShape> shapes = new(1);
+    /// <summary>The convex shape in the collider's own space, as made; what is in the world may wrap it (<see cref="ColliderShape"/>).</summary>
+    internal RigidBodyShape? convexShape;
+    /// <summary>Where the collider's centre sits in its body's frame before the centre-of-mass shift, and its rotation and scale there.</summary>
+    internal Vector3 bodyOffset;
+    internal JMatrix bodyPlacement = JMatrix.Identity;
 
     /// <summary>Offset of the shape from the object's origin, in its local space.</summary>
     public Vector3 center
@@ -55,4 +61,10 @@ public abstract class Collider : Behaviour
     protected override void OnDisable() => world?.RemoveCollider(this);
 
     internal int layer => gameObject.layer;
+
+    /// <summary>Instantiate copies: the shape settings that live in properties.</summary>
+    internal override void CopyStateFrom(Component source)
+    {
+        if (source is Collider original) centerField = original.centerField;
+    }
 }

@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -34,6 +35,15 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>A copy shares the (read-only) triangle data of its original.</summary>
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is not MeshCollider original) return;
+        meshField = original.meshField;
+        convexField = original.convexField;
+    }
+
     /// <summary>Replaces the triangles: local-space vertices and three indices per triangle.</summary>
     public void SetTriangles(Vector3[] vertices, int[] indices) => sharedMesh = new PhysicsMesh(vertices, indices);
 
@@ -44,7 +54,7 @@ public sealed class MeshCollider : Collider
         for (int i = 0; i < points.Length; i++) points[i] = mesh.vertices[i].ToJ();
         try
         {
-            return new PointCloudShape(points);
+            return new OwnedPointCloudShape(this, points);
         }
         catch (ArgumentException e)
         {

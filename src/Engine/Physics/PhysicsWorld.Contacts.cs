@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     readonly List<ContactPair> freePairs = new();
     readonly List<ContactPair> pairsFreedThisStep = new();
     readonly List<PhysicsEvent> events = new();
+    int pairPopulation;
 
     static long PairKey(Collider a, Collider b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
@@ -53,10 +54,23 @@ public sealed partial class PhysicsWorld
 
     ContactPair TakePair()
     {
-        if (freePairs.Count == 0) return new ContactPair();
+        if (freePairs.Count == 0) return NewPair();
         ContactPair pair = freePairs[^1];
         freePairs.RemoveAt(freePairs.Count - 1);
         return pair;
+    }
+
+    /// <summary>
+    /// The pool grows only here, when more pairs touch at once than ever before; the lists that hold ended and
+    /// free pairs grow with it, so a later step that ends many pairs at once allocates nothing.
+    /// </summary>
+    ContactPair NewPair()
+    {
+        pairPopulation++;
+        freePairs.EnsureCapacity(pairPopulation);
+        pairsFreedThisStep.EnsureCapacity(pairPopulation);
+        endedKeys.EnsureCapacity(pairPopulation);
+        return new ContactPair();
     }
 
     void ReportContacts()

@@ -4,9 +4,13 @@ public sealed partial class PhysicsWorld
 {
     static readonly TimeSpan DefaultDeactivationTime = TimeSpan.FromSeconds(1);
 
+    /// <summary>A vehicle sleeps only below this speed (m/s, rad/s): Jitter2's default would freeze a slowly rolling car.</summary>
+    const float VehicleRestSpeed = 0.05f;
+
     /// <summary>The wheel pass: after FixedUpdate, before the world step, once per enabled wheel of an awake dynamic body.</summary>
     void RunWheels(float dt)
     {
+        float gravityMagnitude = gravity.magnitude;
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody body = bodies[i];
@@ -20,7 +24,7 @@ public sealed partial class PhysicsWorld
             }
             List<WheelCollider> wheelList = body.wheels;
             for (int w = 0; w < wheelList.Count; w++)
-                if (wheelList[w].isActiveAndEnabled) wheelList[w].Simulate(this, body, dt);
+                if (wheelList[w].isActiveAndEnabled) wheelList[w].Simulate(this, body, gravityMagnitude, dt);
         }
     }
 
@@ -33,6 +37,7 @@ public sealed partial class PhysicsWorld
         if (driven == body.heldAwake) return;
         body.heldAwake = driven;
         body.jbody!.DeactivationTime = driven ? TimeSpan.MaxValue : DefaultDeactivationTime;
+        body.jbody.DeactivationThreshold = (VehicleRestSpeed, VehicleRestSpeed);
         if (driven) body.jbody.SetActivationState(true);
     }
 }

@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     readonly JWorld jitter;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
+    /// <summary>The colliders with their own static body: the only ones a moved transform has to be pushed for.</summary>
+    readonly List<Collider> staticColliders = new();
     readonly List<WheelCollider> wheels = new();
     readonly List<ConfigurableJoint> joints = new();
     readonly Dictionary<ulong, Collider> shapeOwners = new();
@@ -125,6 +127,12 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         if (body.jbody is null) return;
         body.jbody.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!body.isKinematic) body.jbody.SetMassInertia(body.mass);
+        else
+        {
+            // Jitter2 keeps moving a kinematic body at its last velocity; ours only move where they are put.
+            body.jbody.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.jbody.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
         body.jbody.SetActivationState(true);
     }
 
@@ -136,12 +144,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         Vector3 center = body.centerOfMassSet ? body.centerOfMass : ComputedCenter(body);
         if (!body.centerOfMassSet) body.SetComputedCenterOfMass(center);
         Vector3 shift = center - body.appliedCenterOfMass;
-        for (int i = 0; i < body.colliders.Count; i++)
-        {
-            List<RigidBodyShape> shapes = body.colliders[i].shapes;
-            for (int s = 0; s < shapes.Count; s++)
-                if (shapes[s] is ColliderShape shape) shape.Translation = (shape.bodyOffset - center).ToJ();
-        }
+        for (int i = 0; i < body.colliders.Count; i++) PlaceShape(jbody, body.colliders[i], body.colliders[i].bodyOffset - center);
         SetMassInertia(body);
         body.appliedCenterOfMass = center;
         // Even without a shift the shapes may have moved: setting the position refreshes their bounds.
@@ -169,16 +172,12 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         for (int i = 0; i < body.colliders.Count; i++)
         {
             Collider collider = body.colliders[i];
-            if (collider.isTrigger) continue;
-            for (int s = 0; s < collider.shapes.Count; s++)
-            {
-                if (collider.shapes[s] is not ColliderShape shape) continue;
-                shape.OriginalShape.CalculateMassInertia(out _, out _, out float volume);
-                Vector3 scale = collider.transform.lossyScale;
-                volume *= MathF.Abs(scale.x * scale.y * scale.z);
-                sum += shape.bodyOffset * volume;
-                total += volume;
-            }
+            if (collider.isTrigger || collider.convexShape is not { } shape) continue;
+            shape.CalculateMassInertia(out _, out _, out float volume);
+            Vector3 scale = collider.transform.lossyScale;
+            volume *= MathF.Abs(scale.x * scale.y * scale.z);
+            sum += collider.bodyOffset * volume;
+            total += volume;
         }
         return total > 0f ? sum / total : Vector3.zero;
     }
@@ -271,30 +270,74 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     void AttachToBody(Collider collider, Rigidbody body, RigidBodyShape baseShape)
     {
+        bool ownObject = ReferenceEquals(collider.transform, body.transform);
         Quaternion toBody = Quaternion.Inverse(body.transform.rotation);
-        Quaternion rotation = toBody * collider.transform.rotation;
-        Vector3 position = toBody * (collider.transform.position - body.transform.position);
-        ColliderShape shape = MakeShape(collider, baseShape, position, rotation);
-        shape.Translation = (shape.bodyOffset - body.appliedCenterOfMass).ToJ();
+        Quaternion rotation = ownObject ? Quaternion.identity : toBody * collider.transform.rotation;
+        Vector3 position = ownObject ? Vector3.zero : toBody * (collider.transform.position - body.transform.position);
+        Place(collider, baseShape, position, rotation);
+        RigidBodyShape shape = ShapeAt(collider, collider.bodyOffset - body.appliedCenterOfMass);
         body.jbody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Register(collider, shape);
         collider.body = body;
         body.colliders.Add(collider);
+        if (!ownObject) body.childColliderCount++;
         ApplyMaterial(body.jbody, collider);
         UpdateMassProperties(body);
     }
 
-    static ColliderShape MakeShape(Collider collider, RigidBodyShape baseShape, Vector3 position, Quaternion rotation)
+    static void Place(Collider collider, RigidBodyShape baseShape, Vector3 position, Quaternion rotation)
     {
         Vector3 scale = collider.transform.lossyScale;
-        Vector3 offset = position + rotation * Vector3.Scale(collider.center, scale);
-        return new ColliderShape(collider, baseShape, offset.ToJ(), JitterConvert.RotationScale(rotation, scale)) { bodyOffset = offset };
+        collider.convexShape = baseShape;
+        collider.bodyOffset = position + rotation * Vector3.Scale(collider.center, scale);
+        collider.bodyPlacement = JitterConvert.RotationScale(rotation, scale);
+    }
+
+    /// <summary>
+    /// The collider's shape at <paramref name="translation"/> from its body's origin: its own shape where nothing
+    /// offsets, turns or scales it (Jitter2's faster paths for plain boxes and spheres), otherwise a wrapper.
+    /// </summary>
+    static RigidBodyShape ShapeAt(Collider collider, Vector3 translation)
+    {
+        RigidBodyShape baseShape = collider.convexShape!;
+        if (IsPlain(collider, translation)) return baseShape;
+        return new ColliderShape(collider, baseShape, translation.ToJ(), collider.bodyPlacement);
+    }
+
+    static bool IsPlain(Collider collider, Vector3 translation) =>
+        collider.convexShape is IColliderShape && translation.sqrMagnitude < PlainOffsetSquared && JitterConvert.IsNearlyIdentity(collider.bodyPlacement);
+
+    // A micrometre: the centre of mass computed for a single collider lands this close to its centre.
+    const float PlainOffsetSquared = 1e-12f;
+
+    /// <summary>
+    /// Moves a body collider's shape to its place around a new centre of mass, in place where the form stays;
+    /// a shape that becomes plain or stops being plain is swapped in the body.
+    /// </summary>
+    void PlaceShape(JBody jbody, Collider collider, Vector3 translation)
+    {
+        if (collider.shapes.Count == 0) return;
+        RigidBodyShape current = collider.shapes[0];
+        bool plain = IsPlain(collider, translation);
+        if (current is ColliderShape wrapped && !plain)
+        {
+            wrapped.Translation = translation.ToJ();
+            return;
+        }
+        if (current is not ColliderShape && plain) return;
+        shapeOwners.Remove(current.ShapeId);
+        collider.shapes.Clear();
+        jbody.RemoveShape(current, MassInertiaUpdateMode.Preserve);
+        RigidBodyShape replacement = ShapeAt(collider, translation);
+        jbody.AddShape(replacement, MassInertiaUpdateMode.Preserve);
+        Register(collider, replacement);
     }
 
     void AttachStatic(Collider collider, RigidBodyShape baseShape)
     {
         JBody body = CreateStaticBody(collider);
-        ColliderShape shape = MakeShape(collider, baseShape, Vector3.zero, Quaternion.identity);
+        Place(collider, baseShape, Vector3.zero, Quaternion.identity);
+        RigidBodyShape shape = ShapeAt(collider, collider.bodyOffset);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Register(collider, shape);
     }
@@ -320,6 +363,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         body.Orientation = collider.transform.rotation.ToJ();
         ApplyMaterial(body, collider);
         collider.staticBody = body;
+        staticColliders.Add(collider);
         collider.staticScale = collider.transform.lossyScale;
         collider.transform.hasChanged = false;
         return body;
@@ -346,12 +390,18 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         {
             for (int i = 0; i < shapes.Count; i++) body.jbody.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
             body.colliders.Remove(collider);
+            if (!ReferenceEquals(collider.transform, body.transform)) body.childColliderCount--;
             shapes.Clear();
             UpdateMassProperties(body);
         }
-        if (collider.staticBody is { } staticBody) jitter.Remove(staticBody);
+        if (collider.staticBody is { } staticBody)
+        {
+            jitter.Remove(staticBody);
+            staticColliders.Remove(collider);
+        }
         collider.staticBody = null;
         collider.body = null;
+        collider.convexShape = null;
         shapes.Clear();
     }
 

@@ -83,8 +83,12 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>World velocity of a world point moving with the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (jbody is null) return velocityField + Vector3.Cross(angularVelocityField, worldPoint - worldCenterOfMass);
+        ref var data = ref jbody.Data;
+        return data.Velocity.ToEngine() + Vector3.Cross(data.AngularVelocity.ToEngine(), worldPoint - data.Position.ToEngine());
+    }
 
     /// <summary>Kinematic: glides there during the next step, pushing what it meets. Dynamic: moves there at once.</summary>
     public void MovePosition(Vector3 target)
@@ -116,13 +120,20 @@ public sealed partial class Rigidbody
     internal void ApplyPending(float dt)
     {
         if (!hasPending || jbody is null) return;
-        JVector linear = (pendingForce * dt + pendingImpulse).ToJ();
-        jbody.ApplyImpulse(in linear, wakeup: false);
-        JVector angular = (pendingTorque * dt + pendingAngularImpulse).ToJ();
+        // Written to the body's data rather than through Jitter2's impulse and velocity setters: those count as a
+        // wake-up and restart the sleep timer, so a body held by steady forces (a parked car) would never sleep.
         ref var data = ref jbody.Data;
+        if (!jbody.IsActive)
+        {
+            ClearPending();
+            return;
+        }
+        JVector linear = (pendingForce * dt + pendingImpulse).ToJ();
+        data.Velocity += JVector.Multiply(in linear, in data.InverseMassVector);
+        JVector angular = (pendingTorque * dt + pendingAngularImpulse).ToJ();
         JVector spin = JVector.Transform(in angular, in data.InverseInertiaWorld);
         Vector3 deltaSpin = spin.ToEngine() + pendingAngularVelocityChange + pendingAngularAcceleration * dt;
-        if (deltaSpin.sqrMagnitude > 0f) jbody.AngularVelocity = (jbody.AngularVelocity.ToEngine() + deltaSpin).ToJ();
+        if (deltaSpin.sqrMagnitude > 0f) data.AngularVelocity += deltaSpin.ToJ();
         ClearPending();
     }
 

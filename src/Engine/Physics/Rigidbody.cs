@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Roadwing.Engine.Animation;
 using Roadwing.Engine.Scene;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -6,9 +7,10 @@ namespace Roadwing.Engine.Physics;
 
 /// <summary>
 /// A simulated body over a Jitter2 body. Jitter2 places a body at its centre of mass, so the colliders are
-/// offset by <see cref="centerOfMass"/> and the transform is the body pose shifted back by it.
+/// offset by <see cref="centerOfMass"/> and the transform is the body pose shifted back by it. On a figure's bone it
+/// is one of the ragdoll's bodies: kinematic, it follows the animated bone; simulated, it moves the bone.
 /// </summary>
-public sealed partial class Rigidbody : Behaviour
+public sealed partial class Rigidbody : Behaviour, IRagdollBody
 {
     float massField = 1f;
     bool kinematicField;
@@ -22,6 +24,8 @@ public sealed partial class Rigidbody : Behaviour
     internal PhysicsWorld? world;
     internal bool centerOfMassSet;
     internal readonly List<Collider> colliders = new(2);
+    /// <summary>How many of <see cref="colliders"/> sit on child objects, which may move relative to the body.</summary>
+    internal int childColliderCount;
     internal readonly List<WheelCollider> wheels = new(0);
     internal readonly List<Rigidbody> joinedBodies = new(0);
     /// <summary>Bumped when mass, centre of mass or the set of wheels changes, so wheels re-split the sprung mass.</summary>
@@ -114,7 +118,7 @@ public sealed partial class Rigidbody : Behaviour
 
     public Vector3 velocity
     {
-        get => jbody is not null ? jbody.Velocity.ToEngine() : velocityField;
+        get => jbody is null ? velocityField : jbody.IsActive ? jbody.Velocity.ToEngine() : Vector3.zero; // asleep: at rest
         set
         {
             velocityField = value;
@@ -124,7 +128,7 @@ public sealed partial class Rigidbody : Behaviour
 
     public Vector3 angularVelocity
     {
-        get => jbody is not null ? jbody.AngularVelocity.ToEngine() : angularVelocityField;
+        get => jbody is null ? angularVelocityField : jbody.IsActive ? jbody.AngularVelocity.ToEngine() : Vector3.zero;
         set
         {
             angularVelocityField = value;
@@ -161,6 +165,18 @@ public sealed partial class Rigidbody : Behaviour
             transform.rotation = value;
             world?.PushPose(this);
         }
+    }
+
+    /// <summary>Instantiate copies: the body settings that live in properties.</summary>
+    internal override void CopyStateFrom(Component source)
+    {
+        if (source is not Rigidbody original) return;
+        massField = original.massField;
+        kinematicField = original.kinematicField;
+        gravityField = original.gravityField;
+        constraintsField = original.constraintsField;
+        centerOfMassSet = original.centerOfMassSet;
+        if (centerOfMassSet) centerOfMassField = original.centerOfMassField;
     }
 
     public bool IsSleeping() => jbody is { IsActive: false };

@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -17,5 +18,11 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateConvexShape() => new SphereShape(MathF.Max(radiusField, 1e-4f));
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is SphereCollider original) radiusField = original.radiusField;
+    }
+
+    internal override RigidBodyShape CreateConvexShape() => new OwnedSphereShape(this, MathF.Max(radiusField, 1e-4f));
 }

@@ -16,6 +16,9 @@ public static unsafe class ScreenDraw
     const int FirstGlyph = 32, LastGlyph = 255;
     const int MaxTextLength = 4096;
 
+    /// <summary>Latin-1 and the few symbols the game's texts use beyond it (bullet, ellipsis, euro, dashes, quotes).</summary>
+    static readonly int[] Glyphs = BuildGlyphs();
+
     static GpuResources? gpu;
     static readonly Dictionary<(Font font, int size), Raylib_cs.Font> Fonts = new();
     static readonly int[] Codepoints = new int[MaxTextLength];
@@ -53,6 +56,44 @@ public static unsafe class ScreenDraw
     }
 
     public static void DrawTexture(Texture texture, Rect screen, Color tint) => DrawTexture(texture, screen, Rect.unit, tint);
+
+    /// <summary>
+    /// A quad with free corners (turned or scaled UI widgets): <paramref name="corners"/> are bottom-left, top-left,
+    /// top-right, bottom-right in pixels from the top-left; <paramref name="uv"/> as for <see cref="DrawTexture(Texture, Rect, Rect, Color)"/>.
+    /// A null texture fills with the tint.
+    /// </summary>
+    public static void DrawQuad(Texture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint)
+    {
+        if (gpu is null) return;
+        // Pictures are uploaded top row first; render targets are stored bottom row first.
+        bool bottomUp = texture is RenderTexture;
+        float bottom = bottomUp ? uv.y : 1f - uv.y, top = bottomUp ? uv.yMax : 1f - uv.yMax;
+        Raylib_cs.Color c = RaylibConvert.ToRaylib(tint);
+        Rlgl.SetTexture(gpu.Texture(texture).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        QuadVertex(corners[1], uv.x, top);
+        QuadVertex(corners[0], uv.x, bottom);
+        QuadVertex(corners[3], uv.xMax, bottom);
+        QuadVertex(corners[2], uv.xMax, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void QuadVertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.x, p.y);
+    }
+
+    /// <summary>One character with its line box's top-left corner at <paramref name="position"/>, <paramref name="size"/> pixels high.</summary>
+    public static void DrawGlyph(Font font, int codepoint, Vector2 position, float size, Color color)
+    {
+        if (gpu is null) return;
+        Raylib.DrawTextCodepoint(Face(font, size), codepoint, new System.Numerics.Vector2(position.x, position.y), size,
+            RaylibConvert.ToRaylib(color));
+    }
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>, <paramref name="size"/> pixels high; null uses the built-in font.</summary>
     public static void DrawText(Font? font, string text, Vector2 position, float size, Color color, float spacing = 0f)
@@ -148,9 +189,7 @@ public static unsafe class ScreenDraw
         if (font is null) return Raylib.GetFontDefault();
         int pixels = Math.Clamp((int)MathF.Round(size), 6, 256);
         if (Fonts.TryGetValue((font, pixels), out Raylib_cs.Font face)) return face;
-        int[] glyphs = new int[LastGlyph - FirstGlyph + 1];
-        for (int i = 0; i < glyphs.Length; i++) glyphs[i] = FirstGlyph + i;
-        face = Raylib.LoadFontEx(font.path, pixels, glyphs, glyphs.Length);
+        face = Raylib.LoadFontEx(font.path, pixels, Glyphs, Glyphs.Length);
         if (face.GlyphCount == 0 || face.Texture.Id == 0)
         {
             Log.Warning($"Rendering: font '{font.path}' did not load; using the built-in font");
@@ -159,5 +198,13 @@ public static unsafe class ScreenDraw
         else Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
         Fonts[(font, pixels)] = face;
         return face;
+    }
+
+    static int[] BuildGlyphs()
+    {
+        var glyphs = new List<int>();
+        for (int c = FirstGlyph; c <= LastGlyph; c++) glyphs.Add(c);
+        glyphs.AddRange([0x2022, 0x2026, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D]);
+        return glyphs.ToArray();
     }
 }

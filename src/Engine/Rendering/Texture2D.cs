@@ -81,6 +81,27 @@ public sealed class Texture2D : Texture
 
     public void Apply() => version++;
 
+    /// <summary>The picture as PNG file bytes (the same pixels give the same bytes).</summary>
+    public unsafe byte[] EncodeToPNG()
+    {
+        byte* fileType = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = widthField, Height = heightField, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            int size;
+            byte* png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            if (png == null) throw new InvalidOperationException("PNG encoding failed");
+            try
+            {
+                return new ReadOnlySpan<byte>(png, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+    }
+
     int Index(int x, int y)
     {
         x = Math.Clamp(x, 0, widthField - 1);

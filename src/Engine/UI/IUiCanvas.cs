@@ -1,4 +1,5 @@
 using Roadwing.Engine.UI.Text;
+using Roadwing.Engine.Rendering;
 
 namespace Roadwing.Engine.UI;
 

@@ -25,10 +25,10 @@ public sealed partial class UICamera : Behaviour
     readonly List<UITouch> touches = new();
     UIRoot? root;
 
-    /// <summary>The pointer devices the UI reads (the input layer sets its own; null pointer by default).</summary>
+    /// <summary>The pointer devices the UI reads: the engine's input unless a test or tool sets its own.</summary>
     public static IUiPointer pointer
     {
-        get => pointerSource ?? NullUiPointer.Instance;
+        get => pointerSource ?? InputUiPointer.Instance;
         set => pointerSource = value;
     }
 

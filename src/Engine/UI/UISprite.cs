@@ -1,5 +1,6 @@
 using Roadwing.Engine.Scene;
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Rendering;
 
 namespace Roadwing.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Roadwing.Engine.Rendering;
+
 namespace Roadwing.Engine.UI;
 
 /// <summary>

@@ -9,5 +9,20 @@ public sealed class FireMissionManager : ScriptBehaviour
 
     public static FireMissionManager? Instance => slot.Value;
 
+    /// <summary>A job is running.</summary>
+    public bool IsInMission { get; set; }
+
+    /// <summary>A job is offered and waits for the player's answer.</summary>
+    public bool IsMissionPrompted { get; set; }
+
     protected override void Awake() => slot.KeepFirst(this);
+
+    public void MissionFailed(string reason, bool silent) => IsInMission = false;
+
+    /// <summary>Resets the job presentation when no job runs.</summary>
+    public void Cleanup() { }
+
+    public void AcceptMission() { }
+
+    public void DeclineMission() => IsMissionPrompted = false;
 }

@@ -10,13 +10,7 @@ internal static class GlbFrame
 {
     public static Vector3 ToGltf(Vector3 game) => new(-game.X, game.Y, game.Z);
 
-    public static Vector3 FromGltf(Vector3 gltf) => new(-gltf.X, gltf.Y, gltf.Z);
-
     public static Quaternion ToGltf(Quaternion game) => new(game.X, -game.Y, -game.Z, game.W);
 
-    public static Quaternion FromGltf(Quaternion gltf) => new(gltf.X, -gltf.Y, -gltf.Z, gltf.W);
-
     public static Vector2 ToGltf(Vector2 game) => new(game.X, 1f - game.Y);
-
-    public static Vector2 FromGltf(Vector2 gltf) => new(gltf.X, 1f - gltf.Y);
 }

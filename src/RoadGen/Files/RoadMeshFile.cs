@@ -4,10 +4,10 @@ using System.Text.Json;
 namespace Roadwing.RoadGen.Files;
 
 /// <summary>
-/// A road section's mesh file: glTF 2.0 binary holding the road mesh (two submeshes with plants), its collider
-/// triangles, the "road_trigger" child and the side objects. Arrays come back in the game's frame.
+/// Writes a road section's mesh file: glTF 2.0 binary holding the road mesh (two submeshes with plants), its collider
+/// triangles, the "road_trigger" child and the side objects. The engine has its own reader of this format.
 /// </summary>
-public static partial class RoadMeshFile
+public static class RoadMeshFile
 {
     public const string Extension = ".glb";
     public const string RoadMaterial = "road";

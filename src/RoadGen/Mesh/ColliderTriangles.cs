@@ -2,19 +2,22 @@ using System.Numerics;
 
 namespace Roadwing.RoadGen;
 
-/// <summary>The triangles a collider may take: physics rejects triangles without area.</summary>
+/// <summary>The triangles a collider may take: physics rejects triangles without area; a range of indices may be left out.</summary>
 internal static class ColliderTriangles
 {
     const float MinDoubleAreaSquared = 1e-12f;
 
-    public static int[] WithoutDegenerate(Vector3[] positions, int[] indices)
+    public static int[] WithoutDegenerate(Vector3[] positions, int[] indices) => WithoutDegenerate(positions, indices, 0..0);
+
+    public static int[] WithoutDegenerate(Vector3[] positions, int[] indices, Range leftOut)
     {
+        (int outFrom, int outCount) = leftOut.GetOffsetAndLength(indices.Length);
         int triangles = indices.Length / 3;
         var keep = new bool[triangles];
         int kept = 0;
         for (int t = 0; t < triangles; t++)
         {
-            keep[t] = HasArea(positions, indices, 3 * t);
+            keep[t] = (3 * t < outFrom || 3 * t >= outFrom + outCount) && HasArea(positions, indices, 3 * t);
             if (keep[t]) kept++;
         }
         var collider = new int[3 * kept];

@@ -25,6 +25,9 @@ internal sealed class QuadWriter
         plantIndices = GC.AllocateUninitializedArray<int>(6 * plantQuads);
     }
 
+    /// <summary>How many road indices have been written so far.</summary>
+    public int mainIndexCount => mainCursor;
+
     /// <summary>Adds a quad to the road submesh and returns the index of its first vertex and texture coordinate.</summary>
     public int Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, bool inverted)
     {

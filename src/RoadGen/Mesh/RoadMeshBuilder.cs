@@ -40,7 +40,9 @@ internal sealed partial class RoadMeshBuilder
         BuildTunnel();
         BuildRings();
         BuildBeams();
+        int bottomFrom = writer.mainIndexCount;
         BuildBottom();
+        int bottomTo = writer.mainIndexCount;
         BuildCaps();
         BuildBoxes();
         BuildBarriers();
@@ -51,8 +53,10 @@ internal sealed partial class RoadMeshBuilder
             ? [writer.mainIndices, writer.plantIndices]
             : [writer.mainIndices];
         Vector3[] normals = NormalSmoother.Smooth(writer.positions, submeshes, SmoothingAngle);
-        // The collider is the road submesh only: plant billboards are not something a car should hit.
-        int[] collider = ColliderTriangles.WithoutDegenerate(writer.positions, writer.mainIndices);
+        // The collider is the road submesh only: plant billboards are not something a car should hit. The bottom is
+        // left out too: it joins the outer edges of the cross-section, so it lies in the plane of the lanes wherever
+        // they are level with the verges, and there it would make the road two-sided and push bodies down through it.
+        int[] collider = ColliderTriangles.WithoutDegenerate(writer.positions, writer.mainIndices, bottomFrom..bottomTo);
         return new RoadMesh(name, writer.positions, normals, writer.uvs, submeshes, collider);
     }
 

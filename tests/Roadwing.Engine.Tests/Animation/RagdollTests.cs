@@ -1,4 +1,5 @@
 using Roadwing.Engine.Animation;
+using Roadwing.Engine.Physics;
 
 namespace Roadwing.Engine.Tests.Animation;
 
@@ -47,5 +48,36 @@ public class RagdollTests
         Assert.True(scene.animator.enabled);
         Assert.True(ragdoll.Bodies[0].isKinematic);
         Assert.InRange(hips.position.y, standing - 0.05f, standing + 0.05f);
+    }
+
+    [Fact]
+    public void A_ragdoll_of_physics_bodies_falls_to_the_ground_and_switched_off_its_bodies_follow_the_bones_again()
+    {
+        using var scene = new FigureScene();
+        GameObject ground = scene.host.Create("ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        scene.animator.Play("idle1");
+        scene.figure.SetActive(false);
+        Transform hips = scene.Bone("hips");
+        hips.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.3f);
+        Rigidbody body = hips.gameObject.AddComponent<Rigidbody>();
+        Ragdoll ragdoll = scene.figure.AddComponent<Ragdoll>();
+        scene.figure.SetActive(true);
+        scene.host.Step(5);
+        float standing = hips.position.y;
+        Assert.Same(body, ragdoll.Bodies[0]);
+        Assert.True(body.isKinematic);
+
+        ragdoll.SetSimulated(true);
+        scene.host.Step(75);
+        Assert.InRange(hips.position.y, 0.1f, 0.2f); // resting on the ground, half its box above it
+        Assert.InRange(body.velocity.magnitude, 0f, 0.2f);
+
+        ragdoll.SetSimulated(false);
+        scene.animator.CrossFade("walk", 0f);
+        scene.host.Step(10);
+        Assert.InRange(hips.position.y, standing - 0.06f, standing + 0.06f);
+        Assert.True((body.worldCenterOfMass - hips.position).magnitude < 0.01f, "the kinematic body sits on its bone");
     }
 }

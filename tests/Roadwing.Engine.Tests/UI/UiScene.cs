@@ -54,7 +54,7 @@ internal sealed class UiScene : IDisposable
 
     public void Dispose()
     {
-        UICamera.pointer = NullUiPointer.Instance;
+        UICamera.pointer = InputUiPointer.Instance;
         host.Dispose();
     }
 }

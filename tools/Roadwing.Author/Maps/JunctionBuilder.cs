@@ -10,7 +10,7 @@ namespace Roadwing.Author.Maps;
 public static class JunctionBuilder
 {
     static readonly Vector2 AsphaltUv = new(0.25f * 1 + 0.08f, 0.25f * 1 + 0.08f);
-    static readonly Vector2 PavementUv = new(0.08f, 0.25f + 0.08f);
+    static readonly Vector2 PavementUv = new(0.25f + 0.08f, 0.75f + 0.08f);
     static readonly Vector4 White = Vector4.One;
 
     /// <summary>Arms by local direction: 0 +z, 1 +x, 2 −z, 3 −x; null where no road leaves.</summary>

@@ -12,9 +12,6 @@ namespace Roadwing.Author.Maps;
 /// </summary>
 public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
 {
-    /// <summary>Road sections are drawn and made solid by the game's road section component.</summary>
-    public static bool UseRoadSectionComponent = false;
-
     readonly List<(string path, byte[] bytes)> files = [];
 
     public List<(string path, byte[] bytes)> Run()
@@ -37,6 +34,8 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         Roads(json, sections, map);
         Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true);
         Landmarks(json, source, terrain, palette, meshDir);
+        json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
+        json.EndObject();
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Group(json, "Ground", MapLayers.Default, meshDir, terrain.Tiles(), [MapMaterials.World], true);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
@@ -66,11 +65,6 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         foreach (RoadSectionEntry entry in sections)
         {
             string mesh = $"roads/{map}/{entry.meshFile}";
-            if (!UseRoadSectionComponent)
-            {
-                json.MeshObject(entry.id, MapLayers.Road, mesh, [MapMaterials.Road, MapMaterials.Plants], true, entry.position, entry.rotation);
-                continue;
-            }
             json.BeginObject(entry.id, MapLayers.Road, entry.position, entry.rotation);
             json.BeginComponents();
             json.Component("RoadSection", ("meshFile", mesh), ("roadMaterial", MapMaterials.Road), ("plantMaterial", MapMaterials.Plants));
@@ -156,10 +150,9 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
     static bool InGrid(GridSource g, Vector3 p) =>
         p.X > g.origin.X && p.X < g.origin.X + (g.columns - 1) * g.spacing && p.Z > g.origin.Y && p.Z < g.origin.Y + (g.rows - 1) * g.spacing;
 
-    /// <summary>The spawn pose and restore points as small templates the main scene places under its holders.</summary>
+    /// <summary>The restore points as small templates the main scene places under its restore point holder.</summary>
     void Poses(MapSource source)
     {
-        Pose($"templates/maps/Map{source.id}Spawn.json", $"Map{source.id}Spawn", source.spawn);
         if (source.restorePoints.Count == 0) throw new ContentException($"{sourcePath}: a map needs at least one restore point");
         for (int i = 0; i < source.restorePoints.Count; i++) Pose($"templates/maps/Map{source.id}Restore{i}.json", $"Map{source.id}Restore{i}", source.restorePoints[i]);
     }

@@ -1,7 +1,7 @@
 namespace Roadwing.Author.Maps;
 
 /// <summary>
-/// The pictures and materials every map shares. Colours come from the meshes' vertex colours (each map's palette), so
+/// The pictures and materials every map shares (roads use the road atlas' own materials, <see cref="Road"/> and <see cref="Plants"/>). Colours come from the meshes' vertex colours (each map's palette), so
 /// one lit material draws walls, roofs, ground and props; its picture is a repeating window bay whose corner texel is
 /// plain wall (<see cref="PlainUv"/>), and its emission map lights some windows for the night.
 /// </summary>
@@ -10,8 +10,8 @@ public static class MapMaterials
     public const string World = "materials/maps/world.json";
     public const string Glow = "materials/maps/glow.json";
     public const string Water = "materials/maps/water.json";
-    public const string Road = "materials/roads/road.json";
-    public const string Plants = "materials/roads/plants.json";
+    public const string Road = "materials/road.json";
+    public const string Plants = "materials/plants.json";
 
     /// <summary>A texel of plain wall inside the window bay.</summary>
     public static readonly System.Numerics.Vector2 PlainUv = new(0.02f, 0.02f);
@@ -26,13 +26,9 @@ public static class MapMaterials
         [
             (Path.Combine(root, "textures/maps/facade.png"), Facade(false).ToPng()),
             (Path.Combine(root, "textures/maps/facade_lights.png"), Facade(true).ToPng()),
-            (Path.Combine(root, "textures/road_atlas.png"), RoadAtlas.Paint().ToPng()),
-            (Path.Combine(root, "textures/plants.png"), PlantPicture().ToPng()),
             Json(root, World, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "emissionMap": "textures/maps/facade_lights.png", "emissionColor": "#000000" }"""),
             Json(root, Glow, """{ "shader": "Roadwing/Unlit" }"""),
             Json(root, Water, """{ "shader": "Roadwing/Lit", "color": "#3C78A0", "emissionColor": "#0A1E2D" }"""),
-            Json(root, Road, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/road_atlas.png" }"""),
-            Json(root, Plants, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/plants.png", "blendMode": "Cutout", "cutoff": 0.5 }"""),
         ];
     }
 
@@ -59,18 +55,4 @@ public static class MapMaterials
     }
 
     static uint WarmLight(MapRandom random) => random.Range(0, 3) switch { 0 => 0xFFD98Au, 1 => 0xFFF1C8u, _ => 0xE8C070u };
-
-    /// <summary>Grass tufts and small shrubs in a cut-out picture for the road's plant billboards.</summary>
-    static Picture PlantPicture()
-    {
-        var picture = new Picture(64, 64);
-        picture.Fill(0, 0, 64, 64, 0x000000u, 0);
-        var random = new MapRandom(5);
-        for (int blade = 0; blade < 60; blade++)
-        {
-            int x = random.Range(2, 62), top = random.Range(10, 40);
-            for (int y = top; y < 64; y++) picture.Set(x, y, y % 3 == 0 ? 0x4E7A34u : 0x5E8E3Eu);
-        }
-        return picture;
-    }
 }

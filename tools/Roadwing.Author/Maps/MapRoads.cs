@@ -76,9 +76,10 @@ public static class MapRoads
         road.carriageWidthStart = road.carriageWidthEnd = type.median / 2f;
         road.sidewalkWidthStart = road.sidewalkWidthEnd = type.sidewalk;
         road.skin_Lane = type.lanes > 1 ? RoadUVs.roadTypes.LNRM : RoadUVs.roadTypes.LANE_NOLINES;
+        road.skin_Center = RoadUVs.roadTypes.LANE_NOLINES;
         road.skin_Sidewalk = RoadUVs.roadTypes.PLAIN;
         // Pavement, kerb face and verge read explicit rectangles of the atlas: the pavement, kerb and verge cells.
-        (road.skin_sidewalk_uv_left, road.skin_sidewalk_uv_right, road.skin_sidewalk_uv_bottom, road.skin_sidewalk_uv_top) = (0f, 0.25f, 0.25f, 0.5f);
+        (road.skin_sidewalk_uv_left, road.skin_sidewalk_uv_right, road.skin_sidewalk_uv_bottom, road.skin_sidewalk_uv_top) = (0.25f, 0.5f, 0.75f, 1f);
         (road.skin_step_uv_left, road.skin_step_uv_right, road.skin_step_uv_bottom, road.skin_step_uv_top) = (0f, 0.25f, 0.75f, 1f);
         (road.skin_ground_uv_left, road.skin_ground_uv_right, road.skin_ground_uv_bottom, road.skin_ground_uv_top) = (0f, 0.25f, 0.5f, 0.75f);
         bool raised = type.kerb > 0f;

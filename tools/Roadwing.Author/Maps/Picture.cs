@@ -24,5 +24,5 @@ public sealed class Picture(int width, int height)
         rgba[i + 3] = alpha;
     }
 
-    public byte[] ToPng() => PngFile.Encode(width, height, rgba);
+    public byte[] ToPng() => Textures.PngFile.Encode(width, height, rgba);
 }

@@ -34,7 +34,7 @@ public static class Shapes
     /// <summary>A house with a gable roof along its length (z before turning).</summary>
     public static void House(MeshData mesh, int submesh, Vector3 foot, Vector2 size, float height, float heading, Vector4 wall, Vector4 roof)
     {
-        Building(mesh, submesh, foot, size, height, heading, wall, wall, windows: false);
+        Building(mesh, submesh, foot, size, height, heading, wall, wall);
         float ridge = size.X * 0.45f;
         Vector3 P(float x, float y, float z)
         {

@@ -1,8 +1,9 @@
 namespace Roadwing.Author.Verbs;
 
 /// <summary>
-/// Regenerates every deterministic kind of content in order into a content root (content/ by default): the sample
-/// road set, each map source in content/maps/sources, and the sound clips (not the voice lines, which need espeak-ng).
+/// Regenerates every deterministic kind of content in order into a content root (content/ by default): the road atlas,
+/// the sample road set, each map source in content/maps/sources, the sound clips (not the voice lines, which need
+/// espeak-ng), the UI atlas and the animation clips.
 /// Sources are always read from content/, so writing into another folder and comparing shows whether content/ is up to date.
 /// </summary>
 public sealed class AllVerb : IVerb
@@ -24,10 +25,12 @@ public sealed class AllVerb : IVerb
             return 2;
         }
         string root = args.Length == 1 ? args[0] : MapVerb.DefaultRoot;
-        int status = Roads(root, errors);
+        int status = new TexturesVerb().Run([Path.Combine(root, "textures")], errors);
+        status = Math.Max(status, Roads(root, errors));
         foreach (string source in MapSourceFiles()) status = Math.Max(status, MapVerb.Build(source, root, errors));
         status = Math.Max(status, new SoundsVerb().Run([Path.Combine(root, "sounds")], errors));
-        return status;
+        status = Math.Max(status, new UiAtlasVerb().Run([root], errors));
+        return Math.Max(status, new AnimationsVerb().Run([root], errors));
     }
 
     /// <summary>The road verb writes its set back beside its meshes, so a copy of the set is built in the output root.</summary>

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Roadwing.Engine.Rendering;
 using Roadwing.Engine.Scene;
 
@@ -13,25 +12,14 @@ public sealed class UiDrawPass : IScreenPass
     public static readonly UiDrawPass Instance = new();
 
     readonly List<UIRoot> roots = new();
-    readonly RaylibUiCanvas canvas = new();
+    readonly ScreenUiCanvas canvas = new();
 
     UiDrawPass() { }
 
     public int Order => 100;
 
-    static readonly object Gate = new();
-    static bool registered;
-
     /// <summary>Puts the pass in the window's list once (UI roots do this when created, on any engine's thread).</summary>
-    public static void EnsureRegistered()
-    {
-        lock (Gate)
-        {
-            if (registered) return;
-            registered = true;
-            ScreenPasses.Register(Instance);
-        }
-    }
+    public static void EnsureRegistered() => ScreenPasses.Register(Instance);
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
@@ -49,22 +37,20 @@ public sealed class UiDrawPass : IScreenPass
             UIWidget widget = widgets[i];
             if (!widget.isVisible) continue;
             UIPanel? clip = widget.panel is { isClipping: true } p ? p : null;
-            if (clip != clippedBy) SwitchClip(clippedBy = clip, root, screenWidth, screenHeight);
+            if (clip != clippedBy) SwitchClip(clippedBy, clippedBy = clip);
             widget.Fill(canvas);
         }
-        if (clippedBy is not null) Raylib.EndScissorMode();
+        if (clippedBy is not null) ScreenDraw.PopClip();
     }
 
-    static void SwitchClip(UIPanel? panel, UIRoot root, int screenWidth, int screenHeight)
+    void SwitchClip(UIPanel? from, UIPanel? to)
     {
-        Raylib.EndScissorMode();
-        if (panel is null) return;
+        if (from is not null) ScreenDraw.PopClip();
+        if (to is null) return;
         Span<Vector3> c = stackalloc Vector3[4];
-        panel.GetWorldCorners(c);
-        Vector2 a = root.UiToScreen(root.transform.InverseTransformPoint(c[0]));
-        Vector2 b = root.UiToScreen(root.transform.InverseTransformPoint(c[2]));
-        int x = (int)MathF.Floor(MathF.Min(a.x, b.x)), top = (int)MathF.Floor(screenHeight - MathF.Max(a.y, b.y));
-        int w = (int)MathF.Ceiling(MathF.Abs(b.x - a.x)), h = (int)MathF.Ceiling(MathF.Abs(b.y - a.y));
-        Raylib.BeginScissorMode(Math.Clamp(x, 0, screenWidth), Math.Clamp(top, 0, screenHeight), w, h);
+        to.GetWorldCorners(c);
+        Vector2 a = canvas.ToScreen(c[0]), b = canvas.ToScreen(c[2]);
+        float left = MathF.Floor(MathF.Min(a.x, b.x)), top = MathF.Floor(MathF.Min(a.y, b.y));
+        ScreenDraw.PushClip(new Rect(left, top, MathF.Ceiling(MathF.Abs(b.x - a.x)), MathF.Ceiling(MathF.Abs(b.y - a.y))));
     }
 }

@@ -1,9 +1,9 @@
-using Raylib_cs;
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Rendering;
 
 namespace Roadwing.Engine.UI.Drawing;
 
-/// <summary>GPU copies of UI images, uploaded on first use and again when an image's pixels change.</summary>
+/// <summary>Screen textures for UI images, made on first use and again when an image's pixels change.</summary>
 internal sealed class UiTextureCache
 {
     readonly Dictionary<UIImage, (Texture2D texture, int version)> loaded = new();
@@ -11,28 +11,31 @@ internal sealed class UiTextureCache
     public Texture2D Get(UIImage image)
     {
         if (loaded.TryGetValue(image, out var entry) && entry.version == image.version) return entry.texture;
-        if (entry.texture.Id != 0) Raylib.UnloadTexture(entry.texture);
-        Texture2D texture = Upload(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Texture2D texture = image.rgba.IsEmpty ? FromFile(image.path ?? "") : FromPixels(image);
+        // Atlas sprites sit side by side: repeating would bleed the neighbour's edge into a sprite's border.
+        texture.wrapMode = TextureWrapMode.Clamp;
         loaded[image] = (texture, image.version);
         return texture;
     }
 
-    static unsafe Texture2D Upload(UIImage image)
+    static Texture2D FromFile(string path)
     {
-        if (image.rgba.IsEmpty)
+        try
         {
-            Texture2D fromFile = Raylib.LoadTexture(image.path ?? "");
-            if (fromFile.Id == 0) Log.Error($"UI: image '{image.path}' could not be loaded; drawn blank");
-            return fromFile;
+            return Texture2D.FromFile(path);
         }
-        fixed (byte* pixels = image.rgba)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var picture = new Image
-            {
-                Data = pixels, Width = image.width, Height = image.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(picture);
+            Log.Error($"UI: image '{path}' could not be loaded ({e.Message}); drawn blank");
+            return new Texture2D(1, 1);
         }
+    }
+
+    static Texture2D FromPixels(UIImage image)
+    {
+        var texture = new Texture2D(image.width, image.height);
+        image.rgba.CopyTo(texture.pixels);
+        texture.Apply();
+        return texture;
     }
 }

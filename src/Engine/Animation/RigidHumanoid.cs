@@ -1,0 +1,76 @@
+using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Scene;
+
+namespace Roadwing.Engine.Animation;
+
+/// <summary>
+/// Gives an object a <see cref="HumanoidFigure"/> skeleton drawn as rigid low-poly parts, one primitive per bone,
+/// so whatever moves the bones (clips, IK, a ragdoll, pasted poses) shows. Put it before the object's
+/// <see cref="Animator"/>; bones already below the object are kept and dressed.
+/// </summary>
+public sealed class RigidHumanoid : Behaviour
+{
+    public Color skinColor = new(0.87f, 0.68f, 0.55f);
+    public Color shirtColor = new(0.2f, 0.45f, 0.8f);
+    public Color trousersColor = new(0.22f, 0.22f, 0.28f);
+    public Color shoesColor = new(0.12f, 0.1f, 0.08f);
+
+    enum Cloth { Skin, Shirt, Trousers, Shoes }
+
+    /// <summary>Each bone's part: shape, centre and size in the bone's space (limbs hang along -y from their joint).</summary>
+    static readonly (string bone, PrimitiveType shape, Vector3 centre, Vector3 size, Cloth cloth)[] Parts =
+    [
+        ("hips", PrimitiveType.Cube, new(0f, 0.02f, 0f), new(0.32f, 0.16f, 0.2f), Cloth.Trousers),
+        ("spine", PrimitiveType.Cube, new(0f, 0.11f, 0f), new(0.3f, 0.22f, 0.18f), Cloth.Shirt),
+        ("chest", PrimitiveType.Cube, new(0f, 0.1f, 0f), new(0.38f, 0.22f, 0.22f), Cloth.Shirt),
+        ("neck", PrimitiveType.Cylinder, new(0f, 0.05f, 0f), new(0.08f, 0.05f, 0.08f), Cloth.Skin),
+        ("head", PrimitiveType.Sphere, new(0f, 0.12f, 0.01f), new(0.21f, 0.25f, 0.23f), Cloth.Skin),
+        ("l_upperarm", PrimitiveType.Capsule, new(0f, -0.14f, 0f), new(0.1f, 0.15f, 0.1f), Cloth.Shirt),
+        ("r_upperarm", PrimitiveType.Capsule, new(0f, -0.14f, 0f), new(0.1f, 0.15f, 0.1f), Cloth.Shirt),
+        ("l_forearm", PrimitiveType.Capsule, new(0f, -0.125f, 0f), new(0.085f, 0.13f, 0.085f), Cloth.Skin),
+        ("r_forearm", PrimitiveType.Capsule, new(0f, -0.125f, 0f), new(0.085f, 0.13f, 0.085f), Cloth.Skin),
+        ("l_hand", PrimitiveType.Cube, new(0f, -0.05f, 0f), new(0.06f, 0.1f, 0.04f), Cloth.Skin),
+        ("r_hand", PrimitiveType.Cube, new(0f, -0.05f, 0f), new(0.06f, 0.1f, 0.04f), Cloth.Skin),
+        ("l_thigh", PrimitiveType.Capsule, new(0f, -0.215f, 0f), new(0.15f, 0.22f, 0.15f), Cloth.Trousers),
+        ("r_thigh", PrimitiveType.Capsule, new(0f, -0.215f, 0f), new(0.15f, 0.22f, 0.15f), Cloth.Trousers),
+        ("l_shin", PrimitiveType.Capsule, new(0f, -0.215f, 0f), new(0.11f, 0.22f, 0.11f), Cloth.Trousers),
+        ("r_shin", PrimitiveType.Capsule, new(0f, -0.215f, 0f), new(0.11f, 0.22f, 0.11f), Cloth.Trousers),
+        ("l_foot", PrimitiveType.Cube, new(0f, -0.03f, 0.05f), new(0.1f, 0.06f, 0.24f), Cloth.Shoes),
+        ("r_foot", PrimitiveType.Cube, new(0f, -0.03f, 0.05f), new(0.1f, 0.06f, 0.24f), Cloth.Shoes),
+    ];
+
+    protected override void Awake()
+    {
+        if (transform.Find("hips") is null) HumanoidFigure.Build(gameObject);
+        Material[] cloths = [Lit(skinColor), Lit(shirtColor), Lit(trousersColor), Lit(shoesColor)];
+        foreach ((string bone, PrimitiveType shape, Vector3 centre, Vector3 size, Cloth cloth) in Parts)
+            if (FindBone(bone) is { } t) Dress(t, shape, centre, size, cloths[(int)cloth]);
+        GetComponent<Animator>()?.Rebind();
+    }
+
+    static Material Lit(Color color) => new(Shader.Lit) { color = color };
+
+    Transform? FindBone(string name) => Search(transform, name);
+
+    static Transform? Search(Transform t, string name)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            Transform child = t.GetChild(i);
+            if (child.gameObject.name == name) return child;
+            if (Search(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The part is a child of the bone, named after it, so the animator leaves it at its rest pose.</summary>
+    static void Dress(Transform bone, PrimitiveType shape, Vector3 centre, Vector3 size, Material material)
+    {
+        var part = new GameObject(bone.gameObject.name + "_part");
+        part.transform.SetParent(bone, false);
+        part.transform.localPosition = centre;
+        part.transform.localScale = size;
+        part.AddComponent<MeshFilter>().primitive = shape;
+        part.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+}

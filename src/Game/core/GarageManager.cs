@@ -1,0 +1,41 @@
+namespace Roadwing.Game.Core;
+
+/// <summary>The garage and its vehicle select; every new one takes over the registration at its first frame.</summary>
+public sealed class GarageManager : MonoBase
+{
+    sealed class State
+    {
+        public bool inGarage;
+    }
+
+    [ThreadStatic] static ManagerSlot<GarageManager> slot;
+    [ThreadStatic] static EngineLocal<State> state;
+
+    public static GarageManager? Instance => slot.Value;
+
+    /// <summary>True while the garage is shown; others pause their work meanwhile.</summary>
+    public static bool inGarage
+    {
+        get => state.Value.inGarage;
+        set => state.Value.inGarage = value;
+    }
+
+    protected override void Start() => slot.Overwrite(this);
+
+    public void GotoGarage() { }
+
+    /// <summary>Puts the vehicle back on its wheels at the nearest restore point.</summary>
+    public void FlipButton() => RestorePointManager.RestoreCurrentVehicle();
+
+    public void GarageButton() => GotoGarage();
+
+    public void SelectBike(bool doOverride) { }
+
+    public void NextWing() { }
+
+    public void PreviousWing() { }
+
+    public void NextCar() { }
+
+    public void PreviousCar() { }
+}

@@ -1,0 +1,18 @@
+using Roadwing.Engine.UI;
+
+namespace Roadwing.Game.Core;
+
+/// <summary>Writes the game's title into its label whenever it is shown.</summary>
+public sealed class SetTitleText : ScriptBehaviour
+{
+    public const string Title = "[FFFF00]Skyward Rig [-]Freight Runner";
+
+    public UILabel? SelfLabel;
+
+    protected override void Awake() => SelfLabel ??= GetComponent<UILabel>();
+
+    protected override void OnEnable()
+    {
+        if (SelfLabel) SelfLabel!.text = Title;
+    }
+}

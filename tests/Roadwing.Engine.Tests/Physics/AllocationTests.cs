@@ -1,0 +1,54 @@
+using Roadwing.Engine.Physics;
+
+namespace Roadwing.Engine.Tests.Physics;
+
+public sealed class AllocationTests
+{
+    /// <summary>
+    /// Ground, a car held awake on friction wheels with a crate resting on its roof (contacts stay every step),
+    /// an interpolated box resting in a trigger zone, and listeners for every callback.
+    /// </summary>
+    internal static PhysicsScene SteadyScene()
+    {
+        var scene = new PhysicsScene();
+        scene.Add<ContactRecorder>(scene.Ground());
+        Rigidbody car = scene.Car(new Vector3(0f, 0.6f, 0f), frictionStiffness: 1f);
+        car.interpolation = RigidbodyInterpolation.Interpolate;
+        foreach (WheelCollider wheel in car.GetComponentsInChildren<WheelCollider>())
+        {
+            wheel.motorTorque = 1f; // keeps the car awake
+            wheel.brakeTorque = 2000f;
+        }
+        scene.Add<ContactRecorder>(car);
+        scene.Add<ContactRecorder>(scene.Box(new Vector3(0f, 2.2f, 0f), mass: 5f, name: "Crate"));
+        Rigidbody box = scene.Box(new Vector3(6f, 0.5f, 0f), name: "Parcel");
+        box.interpolation = RigidbodyInterpolation.Interpolate;
+        scene.Add<ContactRecorder>(box);
+        GameObject zone = scene.Host.Create("Zone");
+        zone.transform.position = new Vector3(6f, 1f, 0f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(3f, 3f, 3f);
+        trigger.isTrigger = true;
+        scene.Add<ContactRecorder>(trigger);
+        return scene;
+    }
+
+    [Fact]
+    public void Steady_frames_of_physics_allocate_nothing()
+    {
+        using var scene = SteadyScene();
+        scene.Host.Step(200); // settle, fill the pools and let every path run once
+        var crate = scene.Host.World.Find("Crate")!.GetComponent<ContactRecorder>()!;
+        var zone = scene.Host.World.Find("Zone")!.GetComponent<ContactRecorder>()!;
+        int crateStays = crate.stays, zoneStays = zone.triggerStays;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // The frames measured did the work: the crate's contact and the zone's overlap were reported each step.
+        Assert.Equal(100, crate.stays - crateStays);
+        Assert.Equal(100, zone.triggerStays - zoneStays);
+    }
+}
