@@ -29,21 +29,34 @@ public sealed class RenderBenchmark : IBenchmark
         using var host = new HeadlessHost();
         var window = new RaylibWindow();
         host.Loop.Renderer = window;
-        BuildStreet(host);
+        var boxes = new List<MeshRenderer>();
+        ParticleSystem fountain = BuildStreet(host, boxes);
 
+        RenderSettings.shadowsEnabled = false;
         var (engineMs, allocated) = TimeEngine(host, frames);
         int drawCalls = window.DrawCalls;
-        double rawMs = TimeRaw(frames);
+        RenderSettings.shadowsEnabled = true;
+        var (shadowedMs, _) = TimeEngine(host, frames);
+        using var raw = new RawStreetDrawer(Camera.main!, boxes, fountain);
+        double rawMs = raw.Time(frames, Warmup, fair: true);
+        double unlitMs = raw.Time(frames, Warmup, fair: false);
 
         Console.WriteLine($"render.frame_ms: {engineMs:F3}");
         Console.WriteLine($"render.draw_calls: {drawCalls}");
+        // Fair: plain Raylib with the same lit shader, lights, fog and sky.
         Console.WriteLine($"render.raw_raylib_frame_ms: {rawMs:F3}");
         Console.WriteLine($"render.overhead_ratio: {engineMs / rawMs:F3}");
+        // Raylib's default unlit shader over a plain clear: what the engine's lighting, fog and sky cost on top.
+        Console.WriteLine($"render.raw_unlit_frame_ms: {unlitMs:F3}");
+        Console.WriteLine($"render.overhead_ratio_unlit: {engineMs / unlitMs:F3}");
         Console.WriteLine($"render.fps: {1000.0 / engineMs:F1}");
+        // The same frame with the sun's shadow map on, as every quality tier but the lowest draws it.
+        Console.WriteLine($"render.shadows_frame_ms: {shadowedMs:F3}");
+        Console.WriteLine($"render.shadows_fps: {1000.0 / shadowedMs:F1}");
         Console.WriteLine($"render.alloc_bytes_per_frame: {allocated}");
     }
 
-    static void BuildStreet(HeadlessHost host)
+    static ParticleSystem BuildStreet(HeadlessHost host, List<MeshRenderer> boxes)
     {
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 30f;
@@ -62,7 +75,9 @@ public sealed class RenderBenchmark : IBenchmark
             box.transform.position = BoxPosition(i);
             box.transform.localScale = new Vector3(3f, 4f + i % 5, 3f);
             box.AddComponent<MeshFilter>().primitive = PrimitiveType.Cube;
-            box.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var renderer = box.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            boxes.Add(renderer);
         }
         for (int i = 0; i < Lights; i++)
         {
@@ -81,7 +96,9 @@ public sealed class RenderBenchmark : IBenchmark
         fountain.gravityModifier = 1f;
         fountain.startSpeed = 8f;
         fountain.simulationSpace = ParticleSimulationSpace.World;
-        fountain.Emit(Particles);
+        // Run the fountain to its steady state first: a cold one fills and empties in waves.
+        for (int i = 0; i < 150; i++) fountain.Simulate(0.02f);
+        return fountain;
     }
 
     static readonly Vector3 StreetCamera = new(0f, 6f, -15f);
@@ -101,45 +118,6 @@ public sealed class RenderBenchmark : IBenchmark
             times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         return (Median(times), (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
-    }
-
-    static double TimeRaw(int frames)
-    {
-        Raylib_cs.Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-        var transforms = new Num.Matrix4x4[Boxes];
-        for (int i = 0; i < Boxes; i++)
-        {
-            Vector3 p = BoxPosition(i);
-            // Raylib is right-handed: the street runs down -z there.
-            transforms[i] = Num.Matrix4x4.Transpose(Num.Matrix4x4.CreateScale(3f, 4f + i % 5, 3f) * Num.Matrix4x4.CreateTranslation(p.x, p.y, -p.z));
-        }
-        var particles = new Num.Vector3[Particles];
-        var random = new System.Random(1);
-        for (int i = 0; i < Particles; i++) particles[i] = new Num.Vector3(random.NextSingle() * 4f - 2f, random.NextSingle() * 8f, -15f + random.NextSingle() * 4f);
-        var camera = new Camera3D(new Num.Vector3(StreetCamera.x, StreetCamera.y, -StreetCamera.z), new Num.Vector3(0f, 0f, -40f),
-            Num.Vector3.UnitY, 60f, CameraProjection.Perspective);
-        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        Raylib_cs.Texture2D texture = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
-        var times = new double[frames];
-        for (int f = -Warmup; f < frames; f++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < Boxes; i++) Raylib.DrawMesh(cube, material, transforms[i]);
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            for (int i = 0; i < Particles; i++) Raylib.DrawBillboard(camera, texture, particles[i], 0.2f, Raylib_cs.Color.Orange);
-            Raylib.EndBlendMode();
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            if (f >= 0) times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Raylib.UnloadTexture(texture);
-        Raylib.UnloadMesh(cube);
-        return Median(times);
     }
 
     static double Median(double[] values)
