@@ -41,6 +41,7 @@ public sealed class RaylibWindow : IRenderBackend
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>Mesh, sky, particle and ribbon draws of the last frame.</summary>
     public int DrawCalls { get; private set; }
