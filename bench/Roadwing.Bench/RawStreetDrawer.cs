@@ -43,18 +43,15 @@ internal sealed unsafe class RawStreetDrawer : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Median milliseconds per frame over <paramref name="frames"/> frames after a warm-up.</summary>
-    public double Time(int frames, int warmup, bool fair)
+    /// <summary>Draws <paramref name="frames"/> frames, adding each one's milliseconds to <paramref name="times"/>.</summary>
+    public void Time(List<double> times, int frames, bool fair)
     {
-        var times = new double[frames];
-        for (int f = -warmup; f < frames; f++)
+        for (int f = 0; f < frames; f++)
         {
             long start = Stopwatch.GetTimestamp();
             DrawFrame(fair);
-            if (f >= 0) times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        Array.Sort(times);
-        return times[frames / 2];
     }
 
     void DrawFrame(bool fair)
@@ -97,9 +94,7 @@ internal sealed unsafe class RawStreetDrawer : IDisposable
         Set(shader, "sunDirection", lighting.sunDirection, ShaderUniformDataType.Vec3);
         Set(shader, "sunColor", lighting.sunColor, ShaderUniformDataType.Vec3);
         // Every light for every pixel, as a plain program would.
-        Set(shader, "drawLightCount", lighting.localCount, ShaderUniformDataType.Int);
-        int[] all = Enumerable.Range(0, lighting.localCount).ToArray();
-        Raylib.SetShaderValueV(shader, Raylib.GetShaderLocation(shader, "drawLights"), all.AsSpan(), ShaderUniformDataType.Int, all.Length);
+        Set(shader, "drawLightMask", (1 << lighting.localCount) - 1, ShaderUniformDataType.Int);
         SetArray(shader, "lightPosRange", lighting.positionRange, lighting.localCount);
         SetArray(shader, "lightColorType", lighting.colorType, lighting.localCount);
         SetArray(shader, "lightDirCos", lighting.directionCos, lighting.localCount);

@@ -10,7 +10,8 @@ namespace Roadwing.Bench;
 
 /// <summary>
 /// A street of 400 lit boxes with 8 point lights, fog and 2,000 particles in a 1280 x 720 window, drawn
-/// through the engine for 600 frames, then the same boxes and particles drawn by plain Raylib calls.
+/// through the engine (with and without the sun's shadow) and by plain Raylib calls, taking turns in rounds
+/// for 600 frames each.
 /// Run it under xvfb-run where there is no display.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
@@ -20,6 +21,7 @@ public sealed class RenderBenchmark : IBenchmark
     const int Particles = 2000;
     const int Frames = 600;
     const int Warmup = 30;
+    const int Rounds = 10;
 
     public string Name => "render";
 
@@ -32,14 +34,30 @@ public sealed class RenderBenchmark : IBenchmark
         var boxes = new List<MeshRenderer>();
         ParticleSystem fountain = BuildStreet(host, boxes);
 
-        RenderSettings.shadowsEnabled = false;
-        var (engineMs, allocated) = TimeEngine(host, frames);
-        int drawCalls = window.DrawCalls;
-        RenderSettings.shadowsEnabled = true;
-        var (shadowedMs, _) = TimeEngine(host, frames);
         using var raw = new RawStreetDrawer(Camera.main!, boxes, fountain);
-        double rawMs = raw.Time(frames, Warmup, fair: true);
-        double unlitMs = raw.Time(frames, Warmup, fair: false);
+        var engine = new List<double>(frames);
+        var shadowed = new List<double>(frames);
+        var fair = new List<double>(frames);
+        var unlit = new List<double>(frames);
+        // Warm up every path, then take turns in short rounds, so a busy machine weighs on all of them alike.
+        host.Step(Warmup);
+        RenderSettings.shadowsEnabled = false;
+        host.Step(Warmup);
+        raw.Time(new List<double>(Warmup), Warmup, fair: true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int perRound = Math.Max(1, frames / Rounds);
+        for (int round = 0; round < Rounds; round++)
+        {
+            RenderSettings.shadowsEnabled = false;
+            TimeEngine(host, engine, perRound);
+            raw.Time(fair, perRound, fair: true);
+            raw.Time(unlit, perRound, fair: false);
+            RenderSettings.shadowsEnabled = true;
+            TimeEngine(host, shadowed, perRound);
+        }
+        long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (perRound * Rounds * 4);
+        int drawCalls = window.DrawCalls;
+        double engineMs = Median(engine), shadowedMs = Median(shadowed), rawMs = Median(fair), unlitMs = Median(unlit);
 
         Console.WriteLine($"render.frame_ms: {engineMs:F3}");
         Console.WriteLine($"render.draw_calls: {drawCalls}");
@@ -106,23 +124,19 @@ public sealed class RenderBenchmark : IBenchmark
     /// <summary>Two rows of 200 along the street, 8 m apart, either side of the road.</summary>
     static Vector3 BoxPosition(int i) => new(i % 2 == 0 ? -8f : 8f, 2f, (i / 2) * 2f);
 
-    static (double medianMs, long allocatedPerFrame) TimeEngine(HeadlessHost host, int frames)
+    static void TimeEngine(HeadlessHost host, List<double> times, int frames)
     {
-        host.Step(Warmup);
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames; f++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step(1);
-            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        return (Median(times), (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
     }
 
-    static double Median(double[] values)
+    static double Median(List<double> values)
     {
-        Array.Sort(values);
-        return values[values.Length / 2];
+        values.Sort();
+        return values[values.Count / 2];
     }
 }

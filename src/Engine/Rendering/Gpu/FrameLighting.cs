@@ -47,12 +47,12 @@ internal sealed class FrameLighting
     }
 
     /// <summary>
-    /// The frame's local lights whose range reaches a box, as indices into the packed arrays: a light's
-    /// fade is zero beyond its range, so skipping the others changes no pixel and saves the fragment work.
+    /// The frame's local lights whose range reaches a box, one bit per packed light: a light's fade is zero
+    /// beyond its range, so leaving the others out changes no pixel and saves the fragment work.
     /// </summary>
-    public int LightsReaching(Bounds bounds, Span<int> indices)
+    public int LightsReaching(Bounds bounds)
     {
-        int found = 0;
+        int mask = 0;
         Vector3 min = bounds.min, max = bounds.max;
         for (int i = 0; i < localCount; i++)
         {
@@ -60,9 +60,9 @@ internal sealed class FrameLighting
             float dx = MathF.Max(MathF.Max(min.x - light.X, light.X - max.x), 0f);
             float dy = MathF.Max(MathF.Max(min.y - light.Y, light.Y - max.y), 0f);
             float dz = MathF.Max(MathF.Max(min.z - light.Z, light.Z - max.z), 0f);
-            if (dx * dx + dy * dy + dz * dz < light.W * light.W) indices[found++] = i;
+            if (dx * dx + dy * dy + dz * dz < light.W * light.W) mask |= 1 << i;
         }
-        return found;
+        return mask;
     }
 
     void KeepIfNearer(Light light, float distance)

@@ -7,7 +7,7 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// <summary>
 /// One compiled mesh shader and the draws through it. A run of draws enables it once, loads each
 /// material's values once (<see cref="SetMaterial"/>), then per draw sends only the matrices and the
-/// lights that reach the object: Raylib's DrawMesh would rebind everything for every mesh.
+/// mask of lights that reach the object: Raylib's DrawMesh would rebind everything for every mesh.
 /// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
@@ -15,7 +15,7 @@ internal sealed unsafe class MeshShader : IDisposable
 
     readonly Raylib_cs.Shader program;
     readonly int mvp, matModel, matNormal, colDiffuse, mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor,
-        lightPosRange, lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightCount, drawLights, shadowMatrix,
+        lightPosRange, lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, shadowMatrix,
         shadowParams, receiveShadows;
     float lastReceive = -1f;
     uint shadowTexture;
@@ -41,8 +41,7 @@ internal sealed unsafe class MeshShader : IDisposable
         cameraPosition = Location("cameraPosition");
         fogParams = Location("fogParams");
         fogColor = Location("fogColor");
-        drawLightCount = Location("drawLightCount");
-        drawLights = Location("drawLights");
+        drawLightMask = Location("drawLightMask");
         shadowMatrix = Location("shadowMatrix");
         shadowParams = Location("shadowParams");
         receiveShadows = Location("receiveShadows");
@@ -134,12 +133,12 @@ internal sealed unsafe class MeshShader : IDisposable
     /// column form is the plain inverse.
     /// </summary>
     public void Draw(in Raylib_cs.Mesh mesh, in Num.Matrix4x4 model, in Num.Matrix4x4 worldToLocal, in Num.Matrix4x4 viewProjection,
-        ReadOnlySpan<int> lights, bool receive)
+        int lights, bool receive)
     {
         Rlgl.SetUniformMatrix(mvp, Num.Matrix4x4.Transpose(model * viewProjection));
         Rlgl.SetUniformMatrix(matModel, Num.Matrix4x4.Transpose(model));
         Rlgl.SetUniformMatrix(matNormal, worldToLocal);
-        SetLights(lights);
+        SetInt(drawLightMask, lights);
         float receiveValue = receive ? 1f : 0f;
         if (receiveValue != lastReceive)
         {
@@ -147,13 +146,6 @@ internal sealed unsafe class MeshShader : IDisposable
             lastReceive = receiveValue;
         }
         DrawPiece(mesh);
-    }
-
-    void SetLights(ReadOnlySpan<int> lights)
-    {
-        SetInt(drawLightCount, lights.Length);
-        if (lights.Length == 0 || drawLights < 0) return;
-        fixed (int* indices = lights) Rlgl.SetUniform(drawLights, indices, (int)ShaderUniformDataType.Int, lights.Length);
     }
 
     public static void DrawPiece(in Raylib_cs.Mesh mesh)

@@ -19,7 +19,6 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
     readonly List<TransparentDraw> transparent = new();
     readonly BillboardDrawer billboards = new();
     readonly Raylib_cs.Texture2D particleTexture = MakeParticleTexture();
-    readonly int[] reachingLights = new int[Light.MaxLocalLights];
     public readonly HashSet<Mesh> drawnMeshes = new(ReferenceEqualityComparer.Instance);
 
     static Material? fallback;
@@ -167,12 +166,12 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         GpuMesh uploaded = gpu.Mesh(mesh);
         if (submesh >= uploaded.SubmeshCount) return;
         MeshShader shader = Use(material);
-        int lights = material.shader.kind == Shader.Kind.Lit ? lighting.LightsReaching(bounds, reachingLights) : 0;
+        int lights = material.shader.kind == Shader.Kind.Lit ? lighting.LightsReaching(bounds) : 0;
         Num.Matrix4x4 model = renderer.transform.localToWorldMatrix.value, worldToLocal = renderer.transform.worldToLocalMatrix.value;
         List<Raylib_cs.Mesh> pieces = uploaded.Pieces(submesh);
         for (int p = 0; p < pieces.Count; p++)
         {
-            shader.Draw(pieces[p], model, worldToLocal, viewProjection, reachingLights.AsSpan(0, lights), renderer.receiveShadows);
+            shader.Draw(pieces[p], model, worldToLocal, viewProjection, lights, renderer.receiveShadows);
             DrawCalls++;
         }
     }

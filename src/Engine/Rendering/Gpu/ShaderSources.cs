@@ -51,8 +51,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int drawLightCount;
-        uniform int drawLights[8];
+        uniform int drawLightMask;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorType[8];
         uniform vec4 lightDirCos[8];
@@ -100,7 +99,9 @@ internal static class ShaderSources
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambient;
             if (facing > 0.0) light += sunColor * (facing * sunVisibility());
-            for (int i = 0; i < drawLightCount; i++) light += localLight(drawLights[i], n);
+            // One bit per light of the frame that reaches this object; fixed indices keep the loop cheap to unroll.
+            for (int i = 0; i < 8; i++)
+                if ((drawLightMask & (1 << i)) != 0) light += localLight(i, n);
             vec3 emission = emissionColor.rgb;
             if (useEmissionMap > 0.5) emission *= texture(emissionMap, uv).rgb;
             color = color * light + emission;
