@@ -14,6 +14,9 @@ public sealed class RenderEnvironment : Behaviour
     public Color skyHorizonColor = new(0.72f, 0.82f, 0.93f);
     public Color skyGroundColor = new(0.36f, 0.36f, 0.34f);
     public Material? skybox;
+    public bool shadows = true;
+    public float shadowDistance = 80f;
+    public int shadowResolution = 2048;
 
     protected override void Awake()
     {
@@ -26,5 +29,8 @@ public sealed class RenderEnvironment : Behaviour
         RenderSettings.skyHorizonColor = skyHorizonColor;
         RenderSettings.skyGroundColor = skyGroundColor;
         RenderSettings.skybox = skybox;
+        RenderSettings.shadowsEnabled = shadows;
+        RenderSettings.shadowDistance = shadowDistance;
+        RenderSettings.shadowResolution = shadowResolution;
     }
 }
