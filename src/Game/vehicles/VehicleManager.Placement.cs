@@ -33,6 +33,20 @@ public sealed partial class VehicleManager
         StoreSelection(NewVehicleId);
     }
 
+    /// <summary>The next usable vehicle in roster order takes the active one's place; false when no other is usable.</summary>
+    public bool SwitchToNextUsableVehicle()
+    {
+        for (int step = 1; step < Vehicles.Count; step++)
+        {
+            int id = (ActiveVehicleId + step) % Vehicles.Count;
+            if (!CanUseVehicle(id)) continue;
+            RecordPlayerPosition();
+            OnVehicleChanged(id, true, false);
+            return true;
+        }
+        return false;
+    }
+
     public void LoadSavedVehicleSelection() => OnVehicleChanged(settings?.LastSelectedVehicleID ?? 0, false, false);
 
     /// <summary>
