@@ -20,8 +20,8 @@ internal static class RosterContent
         foreach (VehicleSpec s in VehicleRoster.Vehicles)
         {
             files.Add((Path.Combine(root, VehicleTemplate.BodyMesh(s)), VehicleBodies.Body(s).ToJson()));
-            files.Add((Path.Combine(root, VehicleTemplate.WheelMesh(s)), VehicleBodies.Wheel(s.WheelRadius, s.WheelWidth).ToJson()));
-            files.Add((Path.Combine(root, VehicleTemplate.CaliperMesh(s)), VehicleBodies.Caliper(s.WheelRadius, s.WheelWidth).ToJson()));
+            files.Add((Path.Combine(root, VehicleTemplate.WheelMesh(s)), VehicleBodies.Wheel(s.WheelRadius, s.WheelWidth, VehicleTemplate.WheelOffset(s)).ToJson()));
+            files.Add((Path.Combine(root, VehicleTemplate.CaliperMesh(s)), VehicleBodies.Caliper(s.WheelRadius, s.WheelWidth, VehicleTemplate.WheelOffset(s)).ToJson()));
             files.Add((TemplatePath(root, VehicleTemplate.Name(s)), Json(VehicleTemplate.Build(s))));
         }
         files.Add((Path.Combine(root, VehicleTemplate.PaintMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Lit\", \"color\": \"#FFFFFF\" }\n")));

@@ -204,31 +204,34 @@ internal static class VehicleBodies
         mesh.Box(new(-0.07f, r * 2.3f, rear - 0.16f), new(0.07f, r * 2.4f, rear - 0.1f), Taillamp, LowPolyMesh.Lamp);
     }
 
-    /// <summary>A tyre with its sidewalls, a chrome rim and a dark hub on both faces, around the x axis.</summary>
-    public static LowPolyMesh Wheel(float radius, float width)
+    /// <summary>
+    /// A tyre with its sidewalls, a chrome rim and a dark hub on both faces, around the x axis, its middle at
+    /// <paramref name="offset"/> along that axis.
+    /// </summary>
+    public static LowPolyMesh Wheel(float radius, float width, float offset)
     {
         const int segments = 16;
         var mesh = new LowPolyMesh();
         float half = width / 2f;
-        mesh.Band(-half, half, radius, segments, Tyre);
+        mesh.Band(offset - half, offset + half, radius, segments, Tyre);
         foreach (float side in new[] { -1f, 1f })
         {
-            mesh.Annulus(side * half, side, radius * 0.64f, radius, segments, Tyre);
-            mesh.Annulus(side * (half - 0.01f), side, radius * 0.2f, radius * 0.64f, segments, Chrome);
-            mesh.Annulus(side * (half - 0.005f), side, 0f, radius * 0.2f, 8, DarkGrey);
+            mesh.Annulus(offset + side * half, side, radius * 0.64f, radius, segments, Tyre);
+            mesh.Annulus(offset + side * (half - 0.01f), side, radius * 0.2f, radius * 0.64f, segments, Chrome);
+            mesh.Annulus(offset + side * (half - 0.005f), side, 0f, radius * 0.2f, 8, DarkGrey);
         }
         return mesh;
     }
 
     /// <summary>A brake caliper peeping out behind each face of the rim.</summary>
-    public static LowPolyMesh Caliper(float radius, float width)
+    public static LowPolyMesh Caliper(float radius, float width, float offset)
     {
         var mesh = new LowPolyMesh();
         float half = width / 2f;
         foreach (float side in new[] { -1f, 1f })
         {
-            float x = side * (half + 0.005f);
-            mesh.Box(new(MathF.Min(x, x - side * 0.04f), radius * 0.25f, -radius * 0.45f), new(MathF.Max(x, x - side * 0.04f), radius * 0.5f, -radius * 0.2f), VehiclePalette.Caliper);
+            float x = offset + side * (half + 0.005f), inner = x - side * 0.04f;
+            mesh.Box(new(MathF.Min(x, inner), radius * 0.25f, -radius * 0.45f), new(MathF.Max(x, inner), radius * 0.5f, -radius * 0.2f), VehiclePalette.Caliper);
         }
         return mesh;
     }

@@ -20,6 +20,14 @@ internal static class VehicleTemplate
     public static string WheelMesh(VehicleSpec s) => $"meshes/vehicles/{s.Id}-wheel.json";
     public static string CaliperMesh(VehicleSpec s) => $"meshes/vehicles/{s.Id}-caliper.json";
 
+    /// <summary>
+    /// A motorbike stands on two pairs of close wheel colliders but shows one wheel per axle: the left collider
+    /// carries it, drawn this far to the right so it runs on the bike's centre line.
+    /// </summary>
+    public static float WheelOffset(VehicleSpec s) => s.IsBike ? s.Track / 2f : 0f;
+
+    static bool ShowsWheel(VehicleSpec s, float side) => !s.IsBike || side < 0f;
+
     /// <summary>Height of the wheel mounts (the vehicle's origin) above the road when the vehicle rests.</summary>
     public static float RideHeight(VehicleSpec s) => s.WheelRadius + s.SuspensionDistance * 0.5f;
 
@@ -43,6 +51,7 @@ internal static class VehicleTemplate
         {
             float[] at = [side * s.Track / 2f, 0f, front ? s.FrontAxle : s.RearAxle];
             children.Add(Child(name, at, [WheelCollider(s)]));
+            if (!ShowsWheel(s, side)) continue;
             children.Add(Child(name + " Caliper", at, MeshComponents(CaliperMesh(s), PaintMaterial)));
             children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
         }
@@ -76,12 +85,19 @@ internal static class VehicleTemplate
     static JsonObject Controller(VehicleSpec s)
     {
         var wheels = new JsonArray();
-        foreach ((string name, bool front, _) in WheelSlots)
-            wheels.Add(new JsonObject
+        foreach ((string name, bool front, float side) in WheelSlots)
+        {
+            var wheel = new JsonObject
             {
-                ["wheelCollider"] = Ref(name), ["wheelTransform"] = Ref(name + " Wheel"), ["caliperTransform"] = Ref(name + " Caliper"),
-                ["steer"] = front, ["drive"] = front ? s.FrontDrive : s.RearDrive, ["brake"] = true, ["handbrake"] = !front,
-            });
+                ["wheelCollider"] = Ref(name), ["steer"] = front, ["drive"] = front ? s.FrontDrive : s.RearDrive, ["brake"] = true, ["handbrake"] = !front,
+            };
+            if (ShowsWheel(s, side))
+            {
+                wheel["wheelTransform"] = Ref(name + " Wheel");
+                wheel["caliperTransform"] = Ref(name + " Caliper");
+            }
+            wheels.Add(wheel);
+        }
         return new JsonObject
         {
             ["type"] = "VehicleController", ["wheels"] = wheels,
