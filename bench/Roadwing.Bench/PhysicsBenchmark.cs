@@ -57,6 +57,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         double steadyRatio = ours.steadyUs / raw.steadyUs, settlingRatio = ours.settlingUs / raw.settlingUs;
         Console.WriteLine($"physics.step_us: {ours.steadyUs:F1}");
         Console.WriteLine($"physics.wheel_pass_us: {ours.wheelUs:F1}");
+        Console.WriteLine($"physics.raw_wheel_pass_us: {raw.wheelUs:F1}");
         Console.WriteLine($"physics.cars_only_step_us: {carsOnly.steadyUs:F1}");
         Console.WriteLine($"physics.raw_jitter_step_us: {raw.steadyUs:F1}");
         Console.WriteLine($"physics.settling_step_us: {ours.settlingUs:F1}");

@@ -10,7 +10,8 @@ namespace Roadwing.Bench;
 
 /// <summary>
 /// A street of 400 lit boxes with 8 point lights, fog and 2,000 particles in a 1280 x 720 window, drawn
-/// through the engine for 600 frames, then the same boxes and particles drawn by plain Raylib calls.
+/// through the engine (with and without the sun's shadow) and by plain Raylib calls, taking turns in rounds
+/// for 600 frames each.
 /// Run it under xvfb-run where there is no display.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
@@ -20,6 +21,7 @@ public sealed class RenderBenchmark : IBenchmark
     const int Particles = 2000;
     const int Frames = 600;
     const int Warmup = 30;
+    const int Rounds = 10;
 
     public string Name => "render";
 
@@ -29,21 +31,50 @@ public sealed class RenderBenchmark : IBenchmark
         using var host = new HeadlessHost();
         var window = new RaylibWindow();
         host.Loop.Renderer = window;
-        BuildStreet(host);
+        var boxes = new List<MeshRenderer>();
+        ParticleSystem fountain = BuildStreet(host, boxes);
 
-        var (engineMs, allocated) = TimeEngine(host, frames);
+        using var raw = new RawStreetDrawer(Camera.main!, boxes, fountain);
+        var engine = new List<double>(frames);
+        var shadowed = new List<double>(frames);
+        var fair = new List<double>(frames);
+        var unlit = new List<double>(frames);
+        // Warm up every path, then take turns in short rounds, so a busy machine weighs on all of them alike.
+        host.Step(Warmup);
+        RenderSettings.shadowsEnabled = false;
+        host.Step(Warmup);
+        raw.Time(new List<double>(Warmup), Warmup, fair: true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int perRound = Math.Max(1, frames / Rounds);
+        for (int round = 0; round < Rounds; round++)
+        {
+            RenderSettings.shadowsEnabled = false;
+            TimeEngine(host, engine, perRound);
+            raw.Time(fair, perRound, fair: true);
+            raw.Time(unlit, perRound, fair: false);
+            RenderSettings.shadowsEnabled = true;
+            TimeEngine(host, shadowed, perRound);
+        }
+        long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (perRound * Rounds * 4);
         int drawCalls = window.DrawCalls;
-        double rawMs = TimeRaw(frames);
+        double engineMs = Median(engine), shadowedMs = Median(shadowed), rawMs = Median(fair), unlitMs = Median(unlit);
 
         Console.WriteLine($"render.frame_ms: {engineMs:F3}");
         Console.WriteLine($"render.draw_calls: {drawCalls}");
+        // Fair: plain Raylib with the same lit shader, lights, fog and sky.
         Console.WriteLine($"render.raw_raylib_frame_ms: {rawMs:F3}");
         Console.WriteLine($"render.overhead_ratio: {engineMs / rawMs:F3}");
+        // Raylib's default unlit shader over a plain clear: what the engine's lighting, fog and sky cost on top.
+        Console.WriteLine($"render.raw_unlit_frame_ms: {unlitMs:F3}");
+        Console.WriteLine($"render.overhead_ratio_unlit: {engineMs / unlitMs:F3}");
         Console.WriteLine($"render.fps: {1000.0 / engineMs:F1}");
+        // The same frame with the sun's shadow map on, as every quality tier but the lowest draws it.
+        Console.WriteLine($"render.shadows_frame_ms: {shadowedMs:F3}");
+        Console.WriteLine($"render.shadows_fps: {1000.0 / shadowedMs:F1}");
         Console.WriteLine($"render.alloc_bytes_per_frame: {allocated}");
     }
 
-    static void BuildStreet(HeadlessHost host)
+    static ParticleSystem BuildStreet(HeadlessHost host, List<MeshRenderer> boxes)
     {
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 30f;
@@ -62,7 +93,9 @@ public sealed class RenderBenchmark : IBenchmark
             box.transform.position = BoxPosition(i);
             box.transform.localScale = new Vector3(3f, 4f + i % 5, 3f);
             box.AddComponent<MeshFilter>().primitive = PrimitiveType.Cube;
-            box.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var renderer = box.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            boxes.Add(renderer);
         }
         for (int i = 0; i < Lights; i++)
         {
@@ -81,7 +114,9 @@ public sealed class RenderBenchmark : IBenchmark
         fountain.gravityModifier = 1f;
         fountain.startSpeed = 8f;
         fountain.simulationSpace = ParticleSimulationSpace.World;
-        fountain.Emit(Particles);
+        // Run the fountain to its steady state first: a cold one fills and empties in waves.
+        for (int i = 0; i < 150; i++) fountain.Simulate(0.02f);
+        return fountain;
     }
 
     static readonly Vector3 StreetCamera = new(0f, 6f, -15f);
@@ -89,62 +124,19 @@ public sealed class RenderBenchmark : IBenchmark
     /// <summary>Two rows of 200 along the street, 8 m apart, either side of the road.</summary>
     static Vector3 BoxPosition(int i) => new(i % 2 == 0 ? -8f : 8f, 2f, (i / 2) * 2f);
 
-    static (double medianMs, long allocatedPerFrame) TimeEngine(HeadlessHost host, int frames)
+    static void TimeEngine(HeadlessHost host, List<double> times, int frames)
     {
-        host.Step(Warmup);
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames; f++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step(1);
-            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        return (Median(times), (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
     }
 
-    static double TimeRaw(int frames)
+    static double Median(List<double> values)
     {
-        Raylib_cs.Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-        var transforms = new Num.Matrix4x4[Boxes];
-        for (int i = 0; i < Boxes; i++)
-        {
-            Vector3 p = BoxPosition(i);
-            // Raylib is right-handed: the street runs down -z there.
-            transforms[i] = Num.Matrix4x4.Transpose(Num.Matrix4x4.CreateScale(3f, 4f + i % 5, 3f) * Num.Matrix4x4.CreateTranslation(p.x, p.y, -p.z));
-        }
-        var particles = new Num.Vector3[Particles];
-        var random = new System.Random(1);
-        for (int i = 0; i < Particles; i++) particles[i] = new Num.Vector3(random.NextSingle() * 4f - 2f, random.NextSingle() * 8f, -15f + random.NextSingle() * 4f);
-        var camera = new Camera3D(new Num.Vector3(StreetCamera.x, StreetCamera.y, -StreetCamera.z), new Num.Vector3(0f, 0f, -40f),
-            Num.Vector3.UnitY, 60f, CameraProjection.Perspective);
-        Image dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        Raylib_cs.Texture2D texture = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
-        var times = new double[frames];
-        for (int f = -Warmup; f < frames; f++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < Boxes; i++) Raylib.DrawMesh(cube, material, transforms[i]);
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            for (int i = 0; i < Particles; i++) Raylib.DrawBillboard(camera, texture, particles[i], 0.2f, Raylib_cs.Color.Orange);
-            Raylib.EndBlendMode();
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            if (f >= 0) times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Raylib.UnloadTexture(texture);
-        Raylib.UnloadMesh(cube);
-        return Median(times);
-    }
-
-    static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values[values.Length / 2];
+        values.Sort();
+        return values[values.Count / 2];
     }
 }

@@ -13,7 +13,7 @@ namespace Roadwing.Engine.Hosting;
 
 /// <summary>
 /// One running engine: its world, clocks, preferences and backends, and the frame in fixed phases:
-/// input poll, fixed steps (FixedUpdate, physics-step routines, world step, contact callbacks),
+/// input poll, focus and pause changes, fixed steps (FixedUpdate, physics-step routines, world step, contact callbacks),
 /// first frames and Update, frame routines and timed calls, LateUpdate, render, end-of-frame routines,
 /// deferred destroys.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class GameLoop : IDisposable
 {
     double accumulator;
     bool shutDown;
+    bool minimised;
 
     public GameLoop(IPreferences prefs, ILogSink logSink, IRandomSource random, IClock clock)
     {
@@ -31,6 +32,7 @@ public sealed class GameLoop : IDisposable
         Physics = new PhysicsWorld(World);
         RenderAssets.Register();
         AudioAssets.Register();
+        PhysicsAssets.Register();
         MakeCurrent();
     }
 
@@ -74,6 +76,7 @@ public sealed class GameLoop : IDisposable
         AdvanceClocks(realDeltaSeconds);
         Input.Poll(realDeltaSeconds);
         UpdateFocus();
+        UpdatePause();
 
         long physicsStart = Stopwatch.GetTimestamp();
         RunFixedSteps();
@@ -155,6 +158,15 @@ public sealed class GameLoop : IDisposable
         if (focused == App.isFocused) return;
         App.isFocused = focused;
         World.BroadcastApplicationFocus(focused);
+    }
+
+    /// <summary>Minimising the window pauses the application, restoring it resumes; the game hears both.</summary>
+    void UpdatePause()
+    {
+        bool now = Renderer.IsMinimized;
+        if (now == minimised) return;
+        minimised = now;
+        World.BroadcastApplicationPause(now);
     }
 
     /// <summary>The quit callbacks, then a last save of the preferences. Runs once.</summary>

@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -37,6 +38,15 @@ public sealed class CapsuleCollider : Collider
             directionField = Math.Clamp(value, 0, 2);
             ShapeChanged();
         }
+    }
+
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is not CapsuleCollider original) return;
+        radiusField = original.radiusField;
+        heightField = original.heightField;
+        directionField = original.directionField;
     }
 
     internal override RigidBodyShape CreateConvexShape()

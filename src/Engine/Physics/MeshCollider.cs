@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -32,6 +33,15 @@ public sealed class MeshCollider : Collider
             convexField = value;
             ShapeChanged();
         }
+    }
+
+    /// <summary>A copy shares the (read-only) triangle data of its original.</summary>
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is not MeshCollider original) return;
+        meshField = original.meshField;
+        convexField = original.convexField;
     }
 
     /// <summary>Replaces the triangles: local-space vertices and three indices per triangle.</summary>

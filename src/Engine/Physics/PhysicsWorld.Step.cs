@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Roadwing.Engine.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Roadwing.Engine.Physics;
 
@@ -100,7 +101,7 @@ public sealed partial class PhysicsWorld
     void SyncTransforms(bool restoreInterpolated)
     {
         for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], restoreInterpolated);
-        for (int i = 0; i < colliders.Count; i++) SyncStaticCollider(colliders[i]);
+        for (int i = 0; i < staticColliders.Count; i++) SyncStaticCollider(staticColliders[i]);
     }
 
     void SyncBody(Rigidbody body, bool restoreInterpolated)
@@ -122,6 +123,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider on a child object that moved relative to its body gets its shape rebuilt in place.</summary>
     void SyncChildColliders(Rigidbody body)
     {
+        if (body.childColliderCount == 0) return;
         List<Collider> attached = body.colliders;
         for (int i = 0; i < attached.Count; i++)
         {
@@ -159,7 +161,7 @@ public sealed partial class PhysicsWorld
 
     void SyncStaticCollider(Collider collider)
     {
-        if (collider.staticBody is not { } staticBody) return;
+        JBody staticBody = collider.staticBody!;
         Transform transform = collider.transform;
         if (!transform.hasChanged) return;
         transform.hasChanged = false;
@@ -179,7 +181,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody body = bodies[i];
-            if (body.interpolation != RigidbodyInterpolation.Interpolate || body.isKinematic || body.transform.hasChanged) continue;
+            if (body.interpolation != RigidbodyInterpolation.Interpolate || body.isKinematic || body.transform.hasChanged || ShowsStillPose(body)) continue;
             Transform transform = body.transform;
             transform.SetPositionAndRotation(Vector3.LerpUnclamped(body.previousPosition, body.currentPosition, t),
                 Quaternion.SlerpUnclamped(body.previousRotation, body.currentRotation, t));
@@ -187,4 +189,8 @@ public sealed partial class PhysicsWorld
             body.showingInterpolated = true;
         }
     }
+
+    /// <summary>A body that did not move in the last step (one asleep) already shows the only pose there is to show.</summary>
+    static bool ShowsStillPose(Rigidbody body) =>
+        !body.showingInterpolated && body.previousPosition.Equals(body.currentPosition) && body.previousRotation.Equals(body.currentRotation);
 }

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The wheel pass: after FixedUpdate, before the world step, once per enabled wheel of an awake dynamic body.</summary>
     void RunWheels(float dt)
     {
+        float gravityMagnitude = gravity.magnitude;
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody body = bodies[i];
@@ -23,7 +24,7 @@ public sealed partial class PhysicsWorld
             }
             List<WheelCollider> wheelList = body.wheels;
             for (int w = 0; w < wheelList.Count; w++)
-                if (wheelList[w].isActiveAndEnabled) wheelList[w].Simulate(this, body, dt);
+                if (wheelList[w].isActiveAndEnabled) wheelList[w].Simulate(this, body, gravityMagnitude, dt);
         }
     }
 

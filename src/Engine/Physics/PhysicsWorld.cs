@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     readonly JWorld jitter;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
+    /// <summary>The colliders with their own static body: the only ones a moved transform has to be pushed for.</summary>
+    readonly List<Collider> staticColliders = new();
     readonly List<WheelCollider> wheels = new();
     readonly List<ConfigurableJoint> joints = new();
     readonly Dictionary<ulong, Collider> shapeOwners = new();
@@ -278,6 +280,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         Register(collider, shape);
         collider.body = body;
         body.colliders.Add(collider);
+        if (!ownObject) body.childColliderCount++;
         ApplyMaterial(body.jbody, collider);
         UpdateMassProperties(body);
     }
@@ -360,6 +363,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         body.Orientation = collider.transform.rotation.ToJ();
         ApplyMaterial(body, collider);
         collider.staticBody = body;
+        staticColliders.Add(collider);
         collider.staticScale = collider.transform.lossyScale;
         collider.transform.hasChanged = false;
         return body;
@@ -386,10 +390,15 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         {
             for (int i = 0; i < shapes.Count; i++) body.jbody.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
             body.colliders.Remove(collider);
+            if (!ReferenceEquals(collider.transform, body.transform)) body.childColliderCount--;
             shapes.Clear();
             UpdateMassProperties(body);
         }
-        if (collider.staticBody is { } staticBody) jitter.Remove(staticBody);
+        if (collider.staticBody is { } staticBody)
+        {
+            jitter.Remove(staticBody);
+            staticColliders.Remove(collider);
+        }
         collider.staticBody = null;
         collider.body = null;
         collider.convexShape = null;

@@ -83,8 +83,12 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>World velocity of a world point moving with the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (jbody is null) return velocityField + Vector3.Cross(angularVelocityField, worldPoint - worldCenterOfMass);
+        ref var data = ref jbody.Data;
+        return data.Velocity.ToEngine() + Vector3.Cross(data.AngularVelocity.ToEngine(), worldPoint - data.Position.ToEngine());
+    }
 
     /// <summary>Kinematic: glides there during the next step, pushing what it meets. Dynamic: moves there at once.</summary>
     public void MovePosition(Vector3 target)

@@ -73,12 +73,19 @@ public sealed partial class Rigidbody
         jbody.Position = (movePositionTarget + moveRotationTarget * appliedCenterOfMass).ToJ();
     }
 
-    /// <summary>(r × d) · I⁻¹ (r × d) for a push along d at a world point: how much of it turns the body.</summary>
-    internal float InverseInertiaAlong(Vector3 point, Vector3 direction)
+    /// <summary>(r × d) · I⁻¹ (r × d) for pushes along two directions at a world point: how much of each turns the body.</summary>
+    internal void InverseInertiaAlong(Vector3 point, Vector3 first, Vector3 second, out float alongFirst, out float alongSecond)
     {
         ref var data = ref jbody!.Data;
-        JVector arm = Vector3.Cross(point - data.Position.ToEngine(), direction).ToJ();
-        JVector turned = JVector.Transform(in arm, in data.InverseInertiaWorld);
-        return JVector.Dot(in turned, in arm);
+        Vector3 lever = point - data.Position.ToEngine();
+        alongFirst = TurningAlong(ref data, Vector3.Cross(lever, first));
+        alongSecond = TurningAlong(ref data, Vector3.Cross(lever, second));
+    }
+
+    static float TurningAlong(ref Jitter2.Dynamics.RigidBodyData data, Vector3 arm)
+    {
+        JVector j = arm.ToJ();
+        JVector turned = JVector.Transform(in j, in data.InverseInertiaWorld);
+        return JVector.Dot(in turned, in j);
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
     internal PhysicsWorld? world;
     internal bool centerOfMassSet;
     internal readonly List<Collider> colliders = new(2);
+    /// <summary>How many of <see cref="colliders"/> sit on child objects, which may move relative to the body.</summary>
+    internal int childColliderCount;
     internal readonly List<WheelCollider> wheels = new(0);
     internal readonly List<Rigidbody> joinedBodies = new(0);
     /// <summary>Bumped when mass, centre of mass or the set of wheels changes, so wheels re-split the sprung mass.</summary>

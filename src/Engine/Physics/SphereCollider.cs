@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Physics;
 
@@ -15,6 +16,12 @@ public sealed class SphereCollider : Collider
             radiusField = value;
             ShapeChanged();
         }
+    }
+
+    internal override void CopyStateFrom(Component source)
+    {
+        base.CopyStateFrom(source);
+        if (source is SphereCollider original) radiusField = original.radiusField;
     }
 
     internal override RigidBodyShape CreateConvexShape() => new OwnedSphereShape(this, MathF.Max(radiusField, 1e-4f));

@@ -8,32 +8,20 @@ public sealed partial class WheelCollider
     /// <summary>Fraction of a slip one step's force may cancel: all of it would ring against the other wheels.</summary>
     const float CancelShare = 0.5f;
 
-    /// <summary>
-    /// The mass the contact point answers with along a direction: this wheel's carried mass, lowered by the body's
-    /// turning about its centre of mass (a force at the tyre also rolls and pitches the body).
-    /// </summary>
-    float EffectiveMass(Rigidbody body, Vector3 direction, float carried, float share)
-    {
-        float turning = body.InverseInertiaAlong(lastHit.point, direction) * share;
-        return 1f / (1f / carried + turning);
-    }
-
     float spinInertia => MathF.Max(0.5f * mass * radius * radius, 1e-3f);
 
     /// <summary>
-    /// Tyre forces from the slip curves times stiffness and load. Every force is capped at what would cancel its
-    /// slip within this step, so stiff curves stay stable at the fixed step instead of flipping sign each step.
+    /// Tyre forces from the slip curves times stiffness and load, returned as one force at the contact. Every
+    /// force is capped at what would cancel its slip within this step, so stiff curves stay stable at the fixed
+    /// step instead of flipping sign each step.
     /// </summary>
-    void Grip(Rigidbody body, Rigidbody? groundBody, float load, float dt)
+    Vector3 Grip(Rigidbody body, Rigidbody? groundBody, float load, float dt)
     {
         Vector3 velocity = ContactVelocity(body, groundBody, lastHit.point);
         float alongSpeed = Vector3.Dot(velocity, lastHit.forwardDir);
         float sideSpeed = Vector3.Dot(velocity, lastHit.sidewaysDir);
         float inertia = spinInertia;
-        float carried = MathF.Max(sprungMassValue, 1f);
-        float share = body.mass / carried; // how many wheels' worth of the body this wheel stands for
-        float alongMass = EffectiveMass(body, lastHit.forwardDir, carried, share);
-        float sideMass = EffectiveMass(body, lastHit.sidewaysDir, carried, share);
+        EffectiveMasses(body, out float alongMass, out float sideMass);
 
         spin += motorTorque / inertia * dt;
         float slip = spin * radius - alongSpeed;
@@ -41,18 +29,29 @@ public sealed partial class WheelCollider
         float cancelSlip = CancelShare * MathF.Abs(slip) / (dt * (1f / alongMass + radius * radius / inertia));
         drive = Mathf.Clamp(drive, -cancelSlip, cancelSlip);
         spin -= drive * radius / inertia * dt;
-        Hold(brakeTorque + RollingResistance * load * radius, dt);
+        Hold(brakeTorque + RollingResistance * load * radius, inertia, dt);
 
         float side = -MathF.Sign(sideSpeed) * sidewaysFriction.Evaluate(sideSpeed) * sidewaysFriction.stiffness * load;
         float cancelSide = CancelShare * sideMass * MathF.Abs(sideSpeed) / dt;
         side = Mathf.Clamp(side, -cancelSide, cancelSide);
         LimitToGrip(ref drive, ref side, load);
 
-        Vector3 force = lastHit.forwardDir * drive + lastHit.sidewaysDir * side;
-        body.AddForceAtPosition(force, lastHit.point);
-        groundBody?.AddForceAtPosition(-force, lastHit.point);
         lastHit.forwardSlip = slip;
         lastHit.sidewaysSlip = sideSpeed;
+        return lastHit.forwardDir * drive + lastHit.sidewaysDir * side;
+    }
+
+    /// <summary>
+    /// The masses the contact point answers with along the tyre's two directions: this wheel's carried mass,
+    /// lowered by the body's turning about its centre of mass (a force at the tyre also rolls and pitches the body).
+    /// </summary>
+    void EffectiveMasses(Rigidbody body, out float alongMass, out float sideMass)
+    {
+        float carried = MathF.Max(sprungMassValue, 1f);
+        float share = body.mass / carried; // how many wheels' worth of the body this wheel stands for
+        body.InverseInertiaAlong(lastHit.point, lastHit.forwardDir, lastHit.sidewaysDir, out float turningAlong, out float turningSide);
+        alongMass = 1f / (1f / carried + turningAlong * share);
+        sideMass = 1f / (1f / carried + turningSide * share);
     }
 
     /// <summary>Both directions together never exceed the best grip the curves allow.</summary>
@@ -68,14 +67,15 @@ public sealed partial class WheelCollider
 
     void SpinFreely(float dt)
     {
-        spin += motorTorque / spinInertia * dt;
-        Hold(brakeTorque, dt);
+        float inertia = spinInertia;
+        spin += motorTorque / inertia * dt;
+        Hold(brakeTorque, inertia, dt);
     }
 
     /// <summary>A braking torque slows the spin towards zero without reversing it.</summary>
-    void Hold(float torque, float dt)
+    void Hold(float torque, float inertia, float dt)
     {
-        float change = MathF.Max(torque, 0f) / spinInertia * dt;
+        float change = MathF.Max(torque, 0f) / inertia * dt;
         spin = MathF.Abs(spin) <= change ? 0f : spin - MathF.Sign(spin) * change;
     }
 }

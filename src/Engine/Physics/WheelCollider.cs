@@ -65,10 +65,14 @@ public sealed partial class WheelCollider : Collider
 
     bool hasFriction => forwardFriction.stiffness > 0f || sidewaysFriction.stiffness > 0f;
 
-    /// <summary>One physics step on a dynamic body: probe, spring, tyre; forces go to the body's pending impulses.</summary>
-    internal void Simulate(PhysicsWorld world, Rigidbody body, float dt)
+    /// <summary>
+    /// One physics step on a dynamic body: probe, spring, tyre. Suspension and tyre act at the same point, so
+    /// they go to the body's pending impulses as one force.
+    /// </summary>
+    internal void Simulate(PhysicsWorld world, Rigidbody body, float gravity, float dt)
     {
-        Vector3 up = transform.up;
+        Quaternion rotation = transform.rotation;
+        Vector3 up = rotation * Vector3.up;
         Vector3 origin = transform.TransformPoint(center);
         float travel = MathF.Max(suspensionDistance, 0f);
         int mask = world.Layers.CollisionMask(layer);
@@ -79,24 +83,25 @@ public sealed partial class WheelCollider : Collider
         }
         float newCompression = travel - Mathf.Clamp(ground.distance - radius, 0f, travel);
         float compressionSpeed = (newCompression - compression) / dt;
-        float force = sprungMassValue * world.gravity.magnitude
+        float force = sprungMassValue * gravity
                       + suspensionSpring.spring * (newCompression - suspensionSpring.targetPosition * travel)
                       + suspensionSpring.damper * compressionSpeed;
         compression = newCompression;
         grounded = true;
 
         Vector3 normal = ground.normal;
-        Vector3 heading = steerAngle == 0f ? transform.forward : Quaternion.AngleAxis(steerAngle, up) * transform.forward;
+        Vector3 straight = rotation * Vector3.forward;
+        Vector3 heading = steerAngle == 0f ? straight : Quaternion.AngleAxis(steerAngle, up) * straight;
         Vector3 forward = Vector3.ProjectOnPlane(heading, normal).normalized;
         Vector3 sideways = Vector3.Cross(normal, forward);
         float load = MathF.Max(force, 0f);
         Rigidbody? groundBody = ground.rigidbody is { isDynamic: true } dynamicGround ? dynamicGround : null;
-        body.AddForceAtPosition(normal * load, ground.point);
-        groundBody?.AddForceAtPosition(-normal * load, ground.point);
 
         lastHit = new WheelHit { point = ground.point, normal = normal, forwardDir = forward, sidewaysDir = sideways, force = force, collider = ground.collider };
-        if (hasFriction) Grip(body, groundBody, load, dt);
-        else FreeRoll(body, groundBody);
+        Vector3 tyre = hasFriction ? Grip(body, groundBody, load, dt) : FreeRoll(body, groundBody);
+        Vector3 total = normal * load + tyre;
+        body.AddForceAtPosition(total, ground.point);
+        groundBody?.AddForceAtPosition(-total, ground.point);
         spinAngle = (spinAngle + spin * dt) % (2f * MathF.PI);
     }
 
@@ -110,13 +115,14 @@ public sealed partial class WheelCollider : Collider
     }
 
     /// <summary>Without tyre friction the wheel just turns with the ground under it, for rpm and visuals.</summary>
-    void FreeRoll(Rigidbody body, Rigidbody? groundBody)
+    Vector3 FreeRoll(Rigidbody body, Rigidbody? groundBody)
     {
         Vector3 velocity = ContactVelocity(body, groundBody, lastHit.point);
         float along = Vector3.Dot(velocity, lastHit.forwardDir);
         spin = radius > 0f ? along / radius : 0f;
         lastHit.forwardSlip = 0f;
         lastHit.sidewaysSlip = Vector3.Dot(velocity, lastHit.sidewaysDir);
+        return Vector3.zero;
     }
 
     static Vector3 ContactVelocity(Rigidbody body, Rigidbody? groundBody, Vector3 point)

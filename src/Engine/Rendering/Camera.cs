@@ -106,27 +106,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Whether this camera draws a box on a layer: culling mask, the layer's cull distance, then the view frustum.</summary>
-    public bool Sees(Bounds worldBounds, int layer)
-    {
-        if ((cullingMask.value & (1 << layer)) == 0) return false;
-        Vector3 local = worldToCameraMatrix.MultiplyPoint(worldBounds.center);
-        float radius = worldBounds.extents.magnitude;
-        float limit = layerCullDistances is { Length: 32 } && layerCullDistances[layer] > 0f
-            ? MathF.Min(layerCullDistances[layer], farClipPlane)
-            : farClipPlane;
-        if (local.z - radius > limit || local.z + radius < nearClipPlane) return false;
-        if (layerCullDistances is { Length: 32 } && layerCullDistances[layer] > 0f && local.magnitude - radius > limit) return false;
-        float halfV = fieldOfView * Mathf.Deg2Rad * 0.5f;
-        float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
-        return InsideSide(local.x, local.z, halfH, radius) && InsideSide(local.y, local.z, halfV, radius);
-    }
-
-    /// <summary>A sphere against the pair of side planes at ± half-angle round one axis.</summary>
-    static bool InsideSide(float offset, float forward, float halfAngle, float radius)
-    {
-        float cos = MathF.Cos(halfAngle), sin = MathF.Sin(halfAngle);
-        return MathF.Abs(offset) * cos - forward * sin <= radius;
-    }
+    public bool Sees(Bounds worldBounds, int layer) => new CameraCulling(this).Sees(worldBounds, layer);
 
     protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.Of(gameObject.world).cameras, this);
 

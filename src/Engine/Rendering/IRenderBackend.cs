@@ -15,6 +15,9 @@ public interface IRenderBackend : IDisposable
 
     bool IsFocused { get; }
 
+    /// <summary>The window is minimised (iconified): the game is paused until it is restored.</summary>
+    bool IsMinimized => false;
+
     /// <summary>Draws the world (3-D, then UI) and presents the frame.</summary>
     void Render(World world);
 

@@ -18,6 +18,7 @@ public sealed class RaylibWindow : IRenderBackend
     readonly GpuResources gpu;
     readonly SceneDrawer drawer;
     readonly List<Camera> ordered = new();
+    ShadowMap? shadow;
     string? capturePath;
 
     /// <param name="antialiasing">4x multisampling; off by default because software GL (Xvfb, CI) pays four times the fill for it.</param>
@@ -40,6 +41,7 @@ public sealed class RaylibWindow : IRenderBackend
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>Mesh, sky, particle and ribbon draws of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -54,7 +56,8 @@ public sealed class RaylibWindow : IRenderBackend
         drawer.BeginFrame();
         ForgetVisibility(registry.renderers);
         SortCameras(registry.cameras);
-        DrawIntoTargets();
+        DrawShadow(registry);
+        DrawIntoTargets(registry);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
         DrawToWindow(registry);
@@ -77,14 +80,38 @@ public sealed class RaylibWindow : IRenderBackend
         }
     }
 
-    void DrawIntoTargets()
+    /// <summary>The sun's shadow map, once a frame, over the near part of the main camera's view; every camera samples it.</summary>
+    void DrawShadow(RenderRegistry registry)
     {
-        RenderRegistry registry = RenderRegistry.Of(World.Current);
+        shadow?.Skip();
+        Light? sun = FrameLighting.Sun(registry.lights);
+        Camera? viewer = ShadowViewer();
+        if (!RenderSettings.shadowsEnabled || sun is null || viewer is null) return;
+        int size = Math.Clamp(RenderSettings.shadowResolution, 256, 4096);
+        if (shadow is null || shadow.Size != size)
+        {
+            shadow?.Dispose();
+            shadow = new ShadowMap(size, gpu);
+        }
+        shadow.Render(viewer, sun.transform.forward, registry.renderers);
+    }
+
+    Camera? ShadowViewer()
+    {
+        Camera? main = Camera.main;
+        if (main is not null && main.targetTexture is null) return main;
+        for (int i = ordered.Count - 1; i >= 0; i--)
+            if (ordered[i].targetTexture is null) return ordered[i];
+        return null;
+    }
+
+    void DrawIntoTargets(RenderRegistry registry)
+    {
         for (int i = 0; i < ordered.Count; i++)
         {
             if (ordered[i].targetTexture is not { } target) continue;
             Raylib.BeginTextureMode(gpu.Target(target));
-            drawer.Draw(ordered[i], registry, target.width, target.height);
+            drawer.Draw(ordered[i], registry, target.width, target.height, shadow);
             Raylib.EndTextureMode();
         }
     }
@@ -92,7 +119,7 @@ public sealed class RaylibWindow : IRenderBackend
     void DrawToWindow(RenderRegistry registry)
     {
         for (int i = 0; i < ordered.Count; i++)
-            if (ordered[i].targetTexture is null) drawer.Draw(ordered[i], registry, Width, Height);
+            if (ordered[i].targetTexture is null) drawer.Draw(ordered[i], registry, Width, Height, shadow);
     }
 
     static void DrawScreenPasses(World world)
@@ -147,6 +174,7 @@ public sealed class RaylibWindow : IRenderBackend
         if (!Raylib.IsWindowReady()) return;
         ScreenDraw.Detach();
         drawer.Dispose();
+        shadow?.Dispose();
         gpu.Dispose();
         shaders.Dispose();
         Raylib.CloseWindow();

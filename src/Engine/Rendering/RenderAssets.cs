@@ -5,7 +5,7 @@ namespace Roadwing.Engine.Rendering;
 
 /// <summary>
 /// Loaders for the drawing assets content names by path: pictures (PNG, JPG, BMP, TGA), TrueType fonts,
-/// materials and meshes (JSON). Registered once at engine start.
+/// materials and meshes (JSON, or glTF binary for generated ones). Registered once at engine start.
 /// </summary>
 public static class RenderAssets
 {
@@ -54,6 +54,7 @@ public static class RenderAssets
     /// </summary>
     static Mesh LoadMesh(string fullPath)
     {
+        if (fullPath.EndsWith(".glb", StringComparison.OrdinalIgnoreCase)) return LoadGlbMesh(fullPath);
         using var json = ContentJson.Parse(fullPath);
         JsonElement root = json.RootElement;
         float[] v = ContentJson.Floats(root, "vertices", fullPath, 3) ?? throw new ContentException($"{fullPath}: 'vertices' is missing");
@@ -64,6 +65,29 @@ public static class RenderAssets
         if (ContentJson.Floats(root, "colors", fullPath, 4) is { } c) mesh.colors = Colors(c, count, fullPath);
         ReadSubmeshes(root, mesh, fullPath);
         if (ContentJson.Floats(root, "normals", fullPath, 3) is { } n && n.Length == v.Length) mesh.normals = Vectors3(n);
+        else mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>A glTF binary mesh: positions, normals, uvs, colours, one submesh per material index.</summary>
+    static Mesh LoadGlbMesh(string fullPath)
+    {
+        GlbMeshData data = GlbMeshData.Read(fullPath);
+        var mesh = new Mesh(Path.GetFileNameWithoutExtension(fullPath)) { vertices = data.positions, uv = data.uvs, colors = data.colors };
+        mesh.subMeshCount = data.submeshes.Length;
+        for (int s = 0; s < data.submeshes.Length; s++)
+        {
+            try
+            {
+                mesh.SetTriangles(data.submeshes[s], s, false);
+            }
+            catch (ArgumentException e)
+            {
+                throw new ContentException($"{fullPath}: submesh {s}: {e.Message}");
+            }
+        }
+        if (data.normals.Length == data.positions.Length) mesh.normals = data.normals;
         else mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;

@@ -25,5 +25,9 @@ public static class RenderSettings
     /// <summary>The sun's shadow map; the lowest quality tier switches it off.</summary>
     public static bool shadowsEnabled = true;
 
+    /// <summary>How far from the main camera the sun's shadows reach, metres.</summary>
     public static float shadowDistance = 80f;
+
+    /// <summary>Texels along each side of the sun's shadow map.</summary>
+    public static int shadowResolution = 2048;
 }

@@ -47,7 +47,8 @@ public static class RoadMeshReader
         }
     }
 
-    static (ReadOnlyMemory<byte> json, ReadOnlyMemory<byte> bin) Chunks(byte[] file)
+    /// <summary>The JSON and binary chunks of a glTF binary file; also used by the generic mesh reader.</summary>
+    internal static (ReadOnlyMemory<byte> json, ReadOnlyMemory<byte> bin) Chunks(byte[] file)
     {
         ReadOnlySpan<byte> span = file;
         if (file.Length < 28 || BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic)

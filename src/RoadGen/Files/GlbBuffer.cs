@@ -11,6 +11,9 @@ internal sealed class GlbBuffer
     const int UIntType = 5125;
     const int ArrayBufferTarget = 34962;
     const int ElementArrayBufferTarget = 34963;
+    public const uint Magic = 0x46546C67;
+    public const uint JsonChunk = 0x4E4F534A;
+    public const uint BinChunk = 0x004E4942;
 
     readonly MemoryStream bytes = new();
     readonly List<(int offset, int length, int target)> views = [];
@@ -50,6 +53,21 @@ internal sealed class GlbBuffer
             WriteFloat(gltf.Y);
         }
         return AddAccessor(offset, ArrayBufferTarget, FloatType, values.Length, "VEC2", null, null);
+    }
+
+    /// <summary>Adds linear RGBA vertex colours; −1 when empty.</summary>
+    public int AddColors(Vector4[] values)
+    {
+        if (values.Length == 0) return -1;
+        int offset = Length;
+        foreach (Vector4 value in values)
+        {
+            WriteFloat(value.X);
+            WriteFloat(value.Y);
+            WriteFloat(value.Z);
+            WriteFloat(value.W);
+        }
+        return AddAccessor(offset, ArrayBufferTarget, FloatType, values.Length, "VEC4", null, null);
     }
 
     /// <summary>Adds triangle indices; −1 when empty.</summary>
@@ -105,6 +123,68 @@ internal sealed class GlbBuffer
         json.WriteNumberValue(value.Z);
         json.WriteEndArray();
     }
+
+    /// <summary>
+    /// Writes one mesh whose vertex arrays every primitive shares; submesh i is the primitive of material i
+    /// (empty ones are left out), and the extras keep the submesh count and the collider's triangles.
+    /// </summary>
+    public void WriteMesh(Utf8JsonWriter writer, string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Vector4[] colors,
+        int[][] submeshes, int[] colliderIndices)
+    {
+        int position = AddVectors(positions, true);
+        int normal = AddVectors(normals, false);
+        int uv = AddUvs(uvs);
+        int color = AddColors(colors);
+        writer.WriteStartObject();
+        writer.WriteString("name", name);
+        writer.WriteStartArray("primitives");
+        for (int submesh = 0; submesh < submeshes.Length; submesh++)
+        {
+            int indices = AddIndices(submeshes[submesh]);
+            if (indices < 0) continue;
+            writer.WriteStartObject();
+            writer.WriteStartObject("attributes");
+            writer.WriteNumber("POSITION", position);
+            writer.WriteNumber("NORMAL", normal);
+            writer.WriteNumber("TEXCOORD_0", uv);
+            if (color >= 0) writer.WriteNumber("COLOR_0", color);
+            writer.WriteEndObject();
+            writer.WriteNumber("indices", indices);
+            writer.WriteNumber("material", submesh);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.WriteStartObject("extras");
+        writer.WriteNumber("submeshCount", submeshes.Length);
+        int collider = AddIndices(colliderIndices);
+        if (collider >= 0) writer.WriteNumber("colliderIndices", collider);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    /// <summary>The whole file: header, the JSON chunk padded with spaces and the binary chunk.</summary>
+    public byte[] Assemble(byte[] json)
+    {
+        byte[] bin = ToArray();
+        int jsonLength = Pad4(json.Length);
+        int binLength = Pad4(bin.Length);
+        var file = new byte[12 + 8 + jsonLength + 8 + binLength];
+        Span<byte> span = file;
+        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], 2);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[8..], (uint)file.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[12..], (uint)jsonLength);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], JsonChunk);
+        json.CopyTo(span[20..]);
+        span.Slice(20 + json.Length, jsonLength - json.Length).Fill((byte)' ');
+        int bin0 = 20 + jsonLength;
+        BinaryPrimitives.WriteUInt32LittleEndian(span[bin0..], (uint)binLength);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(bin0 + 4)..], BinChunk);
+        bin.CopyTo(span[(bin0 + 8)..]);
+        return file;
+    }
+
+    static int Pad4(int length) => (length + 3) & ~3;
 
     int AddAccessor(int offset, int target, int componentType, int count, string type, Vector3? min, Vector3? max)
     {

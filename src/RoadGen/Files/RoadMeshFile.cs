@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using System.Text.Json;
 
@@ -14,9 +13,9 @@ public static class RoadMeshFile
     public const string RoadMaterial = "road";
     public const string PlantMaterial = "plants";
 
-    const uint Magic = 0x46546C67;
-    const uint JsonChunk = 0x4E4F534A;
-    const uint BinChunk = 0x004E4942;
+    const uint Magic = GlbBuffer.Magic;
+    const uint JsonChunk = GlbBuffer.JsonChunk;
+    const uint BinChunk = GlbBuffer.BinChunk;
 
     /// <summary>The file's bytes; the same section always gives the same bytes.</summary>
     public static byte[] ToBytes(RoadSectionMesh section)
@@ -59,7 +58,7 @@ public static class RoadMeshFile
             buffer.WriteViewsAndAccessors(writer);
             writer.WriteEndObject();
         }
-        return Assemble(json.ToArray(), buffer.ToArray());
+        return buffer.Assemble(json.ToArray());
     }
 
     public static void Write(Stream stream, RoadSectionMesh section) => stream.Write(ToBytes(section));
@@ -118,56 +117,6 @@ public static class RoadMeshFile
         writer.WriteEndObject();
     }
 
-    static void WriteMesh(Utf8JsonWriter writer, GlbBuffer buffer, RoadMesh mesh)
-    {
-        int positions = buffer.AddVectors(mesh.Positions, true);
-        int normals = buffer.AddVectors(mesh.Normals, false);
-        int uvs = buffer.AddUvs(mesh.Uvs);
-        writer.WriteStartObject();
-        writer.WriteString("name", mesh.Name);
-        writer.WriteStartArray("primitives");
-        for (int submesh = 0; submesh < mesh.Submeshes.Length; submesh++)
-        {
-            int indices = buffer.AddIndices(mesh.Submeshes[submesh]);
-            if (indices < 0) continue;
-            writer.WriteStartObject();
-            writer.WriteStartObject("attributes");
-            writer.WriteNumber("POSITION", positions);
-            writer.WriteNumber("NORMAL", normals);
-            writer.WriteNumber("TEXCOORD_0", uvs);
-            writer.WriteEndObject();
-            writer.WriteNumber("indices", indices);
-            writer.WriteNumber("material", submesh);
-            writer.WriteEndObject();
-        }
-        writer.WriteEndArray();
-        writer.WriteStartObject("extras");
-        writer.WriteNumber("submeshCount", mesh.Submeshes.Length);
-        int collider = buffer.AddIndices(mesh.ColliderIndices);
-        if (collider >= 0) writer.WriteNumber("colliderIndices", collider);
-        writer.WriteEndObject();
-        writer.WriteEndObject();
-    }
-
-    static byte[] Assemble(byte[] json, byte[] bin)
-    {
-        int jsonLength = Pad4(json.Length);
-        int binLength = Pad4(bin.Length);
-        var file = new byte[12 + 8 + jsonLength + 8 + binLength];
-        Span<byte> span = file;
-        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], 2);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[8..], (uint)file.Length);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[12..], (uint)jsonLength);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], JsonChunk);
-        json.CopyTo(span[20..]);
-        span.Slice(20 + json.Length, jsonLength - json.Length).Fill((byte)' ');
-        int bin0 = 20 + jsonLength;
-        BinaryPrimitives.WriteUInt32LittleEndian(span[bin0..], (uint)binLength);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[(bin0 + 4)..], BinChunk);
-        bin.CopyTo(span[(bin0 + 8)..]);
-        return file;
-    }
-
-    static int Pad4(int length) => (length + 3) & ~3;
+    static void WriteMesh(Utf8JsonWriter writer, GlbBuffer buffer, RoadMesh mesh) =>
+        buffer.WriteMesh(writer, mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, [], mesh.Submeshes, mesh.ColliderIndices);
 }

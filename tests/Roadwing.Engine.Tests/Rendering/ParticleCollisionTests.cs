@@ -1,3 +1,4 @@
+using Roadwing.Engine.Physics;
 using Roadwing.Engine.Rendering;
 
 namespace Roadwing.Engine.Tests.Rendering;
@@ -57,8 +58,46 @@ public sealed class ParticleCollisionTests
         }
         finally
         {
-            ParticlePhysics.Caster = NullSegmentCaster.Instance;
+            ParticlePhysics.Caster = null;
         }
+    }
+
+    [Fact]
+    public void Particles_hit_physics_colliders_by_default_pass_through_triggers_and_report_once_per_frame()
+    {
+        using var host = new HeadlessHost();
+        var wall = host.Spawn<HitCounter>("Wall");
+        wall.transform.position = new Vector3(0f, 0f, 5f);
+        wall.gameObject.AddComponent<BoxCollider>().size = new Vector3(10f, 10f, 0.2f);
+        var mist = host.Spawn<HitCounter>("Mist");
+        mist.transform.position = new Vector3(0f, 0f, 2.5f);
+        var mistVolume = mist.gameObject.AddComponent<BoxCollider>();
+        mistVolume.size = new Vector3(10f, 10f, 1f);
+        mistVolume.isTrigger = true;
+        var hose = host.Create("Hose");
+        var hoseCounter = hose.AddComponent<HitCounter>();
+        var system = hose.AddComponent<ParticleSystem>();
+        system.collisionEnabled = true;
+        system.startSpeed = 50f;
+        system.shapeAngle = 0f;
+        system.rateOverTime = 500f;
+        system.lifetimeLoss = 1f;
+
+        host.Step(10);
+
+        Assert.NotEmpty(wall.hits);
+        Assert.Empty(mist.hits);
+        Assert.Equal(wall.hits.Count, wall.hits.Select(h => h.frame).Distinct().Count());
+        Assert.All(wall.hits, h => Assert.Same(hose, h.other));
+        Assert.Equal(wall.hits.Select(h => h.frame), hoseCounter.hits.Select(h => h.frame));
+        var events = new List<ParticleCollisionEvent>();
+        Assert.True(system.GetCollisionEvents(wall.gameObject, events) > 0);
+        Assert.All(events, e =>
+        {
+            Assert.Equal(4.9f, e.intersection.z, 2);
+            Assert.Equal(-1f, e.normal.z, 2);
+            Assert.IsType<BoxCollider>(e.colliderComponent);
+        });
     }
 
     [Fact]
@@ -82,7 +121,7 @@ public sealed class ParticleCollisionTests
         }
         finally
         {
-            ParticlePhysics.Caster = NullSegmentCaster.Instance;
+            ParticlePhysics.Caster = null;
         }
     }
 

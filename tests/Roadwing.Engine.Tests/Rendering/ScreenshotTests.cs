@@ -13,6 +13,7 @@ public sealed class ScreenshotTests
         public readonly HeadlessHost host = new();
         public readonly RaylibWindow window = new();
         public readonly Camera camera;
+        public readonly Light sun;
 
         public Scene()
         {
@@ -21,7 +22,7 @@ public sealed class ScreenshotTests
             camera.transform.position = new Vector3(0f, 0f, -10f);
             camera.clearFlags = CameraClearFlags.SolidColor;
             camera.backgroundColor = Background;
-            var sun = host.Spawn<Light>("Sun");
+            sun = host.Spawn<Light>("Sun");
             sun.type = LightType.Directional;
         }
 
@@ -129,4 +130,54 @@ public sealed class ScreenshotTests
 
         Assert.Equal(["visible", "invisible"], log.heard);
     }
+
+    [WindowFact]
+    public void Particles_are_drawn_where_they_are()
+    {
+        using var scene = new Scene();
+        var particles = scene.host.Spawn<ParticleSystem>("Sparks");
+        particles.playOnAwake = false;
+        particles.simulationSpace = ParticleSimulationSpace.World;
+        var left = new Vector3(-3f, 1f, 0f);
+        var right = new Vector3(3f, -1f, 0f);
+        particles.Emit(left, Vector3.zero, 1f, 10f, Color.red);
+        particles.Emit(right, Vector3.zero, 1f, 10f, Color.green);
+
+        Texture2D picture = scene.Shoot();
+
+        AssertColour(Color.red, scene.At(picture, left), "red particle on the left");
+        AssertColour(Color.green, scene.At(picture, right), "green particle on the right");
+        AssertColour(Background, scene.At(picture, Vector3.zero), "between the particles");
+    }
+
+    [WindowFact]
+    public void The_sun_casts_a_shadow_unless_shadows_are_switched_off()
+    {
+        using var scene = new Scene();
+        scene.camera.transform.position = new Vector3(0f, 8f, -8f);
+        scene.camera.transform.rotation = Quaternion.Euler(45f, 0f, 0f);
+        scene.sun.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
+        GameObject ground = scene.Shape(PrimitiveType.Plane, Vector3.zero, Color.white);
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
+        GameObject caster = scene.Shape(PrimitiveType.Cube, new Vector3(0f, 2f, 0f), Color.white);
+        caster.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
+        caster.transform.localScale = new Vector3(2f, 0.2f, 2f);
+        var underCaster = new Vector3(0f, 0f, -0.6f);
+        var inTheSun = new Vector3(3f, 0f, -0.6f);
+        try
+        {
+            Texture2D shadowed = scene.Shoot();
+            RenderSettings.shadowsEnabled = false;
+            Texture2D unshadowed = scene.Shoot();
+
+            Assert.True(Brightness(scene.At(shadowed, underCaster)) < Brightness(scene.At(shadowed, inTheSun)) - 0.2f, "ground under the slab is in its shadow");
+            AssertColour(scene.At(unshadowed, inTheSun), scene.At(unshadowed, underCaster), "no shadow with shadows off");
+        }
+        finally
+        {
+            RenderSettings.shadowsEnabled = true;
+        }
+    }
+
+    static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;
 }

@@ -24,23 +24,45 @@ internal sealed class FrameLighting
         ambient = RaylibConvert.ToVector3(RenderSettings.ambientLight);
         sunColor = Num.Vector3.Zero;
         localCount = 0;
-        for (int i = 0; i < lights.Count; i++)
+        if (Sun(lights) is { } sun)
         {
-            Light light = lights[i];
-            if (light.type == LightType.Directional)
-            {
-                if (sunColor != Num.Vector3.Zero) continue;
-                sunDirection = (Vector3)light.transform.forward;
-                sunColor = RaylibConvert.ToVector3(light.color) * light.intensity;
-                continue;
-            }
-            KeepIfNearer(light, (light.transform.position - camera).sqrMagnitude);
+            sunDirection = (Vector3)sun.transform.forward;
+            sunColor = RaylibConvert.ToVector3(sun.color) * sun.intensity;
         }
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].type != LightType.Directional) KeepIfNearer(lights[i], (lights[i].transform.position - camera).sqrMagnitude);
         for (int i = 0; i < localCount; i++) Pack(i, nearest[i]!);
         Array.Clear(nearest);
         fogColor = RaylibConvert.ToVector3(RenderSettings.fogColor);
         float mode = !RenderSettings.fog ? 0f : RenderSettings.fogMode == RenderSettings.FogMode.Linear ? 1f : 2f;
         fogParams = new Num.Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, mode);
+    }
+
+    /// <summary>The first enabled directional light: the sun.</summary>
+    public static Light? Sun(List<Light> lights)
+    {
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].type == LightType.Directional) return lights[i];
+        return null;
+    }
+
+    /// <summary>
+    /// The frame's local lights whose range reaches a box, one bit per packed light: a light's fade is zero
+    /// beyond its range, so leaving the others out changes no pixel and saves the fragment work.
+    /// </summary>
+    public int LightsReaching(Bounds bounds)
+    {
+        int mask = 0;
+        Vector3 min = bounds.min, max = bounds.max;
+        for (int i = 0; i < localCount; i++)
+        {
+            Num.Vector4 light = positionRange[i];
+            float dx = MathF.Max(MathF.Max(min.x - light.X, light.X - max.x), 0f);
+            float dy = MathF.Max(MathF.Max(min.y - light.Y, light.Y - max.y), 0f);
+            float dz = MathF.Max(MathF.Max(min.z - light.Z, light.Z - max.z), 0f);
+            if (dx * dx + dy * dy + dz * dz < light.W * light.W) mask |= 1 << i;
+        }
+        return mask;
     }
 
     void KeepIfNearer(Light light, float distance)

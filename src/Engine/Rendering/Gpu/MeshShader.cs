@@ -1,72 +1,169 @@
 using Raylib_cs;
-using Color = Roadwing.Engine.Maths.Color;
 using Roadwing.Engine.Platform;
 using Num = System.Numerics;
 
 namespace Roadwing.Engine.Rendering.Gpu;
 
-/// <summary>One compiled mesh shader: the per-frame uniforms (sun, lights, fog) and the per-material ones.</summary>
+/// <summary>
+/// One compiled mesh shader and the draws through it. A run of draws enables it once, loads each
+/// material's values once (<see cref="SetMaterial"/>), then per draw sends only the matrices and the
+/// mask of lights that reach the object: Raylib's DrawMesh would rebind everything for every mesh.
+/// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
-    public Raylib_cs.Material material;
-    readonly int mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor, localLightCount,
-        lightPosRange, lightColorType, lightDirCos, cameraPosition, fogParams, fogColor;
+    const int AlbedoSlot = 0, EmissionSlot = 1, ShadowSlot = 2;
+
+    readonly Raylib_cs.Shader program;
+    readonly int mvp, matModel, matNormal, colDiffuse, mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor,
+        lightPosRange, lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, shadowMatrix,
+        shadowParams, receiveShadows;
+    float lastReceive = -1f;
+    uint shadowTexture;
 
     public MeshShader(string fragment)
     {
-        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
-        if (!Raylib.IsShaderValid(shader)) Log.Error("Rendering: a mesh shader did not compile; meshes may not draw");
-        shader.Locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(shader, "emissionMap");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        mainTexST = Raylib.GetShaderLocation(shader, "mainTexST");
-        emissionColor = Raylib.GetShaderLocation(shader, "emissionColor");
-        useEmissionMap = Raylib.GetShaderLocation(shader, "useEmissionMap");
-        cutoff = Raylib.GetShaderLocation(shader, "cutoff");
-        ambient = Raylib.GetShaderLocation(shader, "ambient");
-        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        localLightCount = Raylib.GetShaderLocation(shader, "localLightCount");
-        lightPosRange = Raylib.GetShaderLocation(shader, "lightPosRange");
-        lightColorType = Raylib.GetShaderLocation(shader, "lightColorType");
-        lightDirCos = Raylib.GetShaderLocation(shader, "lightDirCos");
-        cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
-        fogParams = Raylib.GetShaderLocation(shader, "fogParams");
-        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        program = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
+        if (!Raylib.IsShaderValid(program)) Log.Error("Rendering: a mesh shader did not compile; meshes may not draw");
+        mvp = Location("mvp");
+        matModel = Location("matModel");
+        matNormal = Location("matNormal");
+        colDiffuse = Location("colDiffuse");
+        mainTexST = Location("mainTexST");
+        emissionColor = Location("emissionColor");
+        useEmissionMap = Location("useEmissionMap");
+        cutoff = Location("cutoff");
+        ambient = Location("ambient");
+        sunDirection = Location("sunDirection");
+        sunColor = Location("sunColor");
+        lightPosRange = Location("lightPosRange");
+        lightColorType = Location("lightColorType");
+        lightDirCos = Location("lightDirCos");
+        cameraPosition = Location("cameraPosition");
+        fogParams = Location("fogParams");
+        fogColor = Location("fogColor");
+        drawLightMask = Location("drawLightMask");
+        shadowMatrix = Location("shadowMatrix");
+        shadowParams = Location("shadowParams");
+        receiveShadows = Location("receiveShadows");
+        BindSamplers();
     }
 
-    Raylib_cs.Shader Program => material.Shader;
+    int Location(string name) => Raylib.GetShaderLocation(program, name);
 
-    public void SetFrame(in FrameLighting lighting, Vector3 camera)
+    /// <summary>Texture units are fixed per sampler, so they are set once.</summary>
+    void BindSamplers()
     {
-        var program = Program;
-        Raylib.SetShaderValue(program, ambient, lighting.ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(program, sunDirection, lighting.sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(program, sunColor, lighting.sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(program, localLightCount, lighting.localCount, ShaderUniformDataType.Int);
-        if (lighting.localCount > 0)
-        {
-            Raylib.SetShaderValueV(program, lightPosRange, lighting.positionRange.AsSpan(), ShaderUniformDataType.Vec4, lighting.localCount);
-            Raylib.SetShaderValueV(program, lightColorType, lighting.colorType.AsSpan(), ShaderUniformDataType.Vec4, lighting.localCount);
-            Raylib.SetShaderValueV(program, lightDirCos, lighting.directionCos.AsSpan(), ShaderUniformDataType.Vec4, lighting.localCount);
-        }
-        Raylib.SetShaderValue(program, cameraPosition, (Num.Vector3)camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(program, fogParams, lighting.fogParams, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(program, fogColor, lighting.fogColor, ShaderUniformDataType.Vec3);
+        Rlgl.EnableShader(program.Id);
+        SetInt(Location("texture0"), AlbedoSlot);
+        SetInt(Location("emissionMap"), EmissionSlot);
+        SetInt(Location("shadowMap"), ShadowSlot);
+        Rlgl.DisableShader();
+    }
+
+    static void SetInt(int location, int value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    static void SetFloat(int location, float value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    static void SetVector<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)type, 1);
+    }
+
+    static void SetVectors(int location, Num.Vector4[] values, int count)
+    {
+        if (location < 0 || count == 0) return;
+        fixed (Num.Vector4* data = values) Rlgl.SetUniform(location, data, (int)ShaderUniformDataType.Vec4, count);
+    }
+
+    /// <summary>The lights, fog and sun shadow of one camera's frame.</summary>
+    public void SetFrame(FrameLighting lighting, Vector3 camera, ShadowMap? shadow)
+    {
+        Rlgl.EnableShader(program.Id);
+        SetVector(ambient, lighting.ambient, ShaderUniformDataType.Vec3);
+        SetVector(sunDirection, lighting.sunDirection, ShaderUniformDataType.Vec3);
+        SetVector(sunColor, lighting.sunColor, ShaderUniformDataType.Vec3);
+        SetVectors(lightPosRange, lighting.positionRange, lighting.localCount);
+        SetVectors(lightColorType, lighting.colorType, lighting.localCount);
+        SetVectors(lightDirCos, lighting.directionCos, lighting.localCount);
+        SetVector(cameraPosition, (Num.Vector3)camera, ShaderUniformDataType.Vec3);
+        SetVector(fogParams, lighting.fogParams, ShaderUniformDataType.Vec4);
+        SetVector(fogColor, lighting.fogColor, ShaderUniformDataType.Vec3);
+        bool shadowed = shadow is { HasMap: true };
+        SetVector(shadowParams, shadowed
+            ? new Num.Vector4(1f / shadow!.Size, 1f, shadow.TexelMetres * 1.5f, shadow.DepthBias)
+            : Num.Vector4.Zero, ShaderUniformDataType.Vec4);
+        if (shadowed) Rlgl.SetUniformMatrix(shadowMatrix, RaylibConvert.ToRaylib(shadow!.WorldToShadow));
+        shadowTexture = shadowed ? shadow!.DepthTexture : 0;
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Starts a run of draws through this shader.</summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(program.Id);
+        if (shadowTexture == 0) return;
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(shadowTexture);
+        Rlgl.ActiveTextureSlot(AlbedoSlot);
     }
 
     /// <summary>Loads a material's values; the textures are already on the GPU.</summary>
     public void SetMaterial(Material source, Raylib_cs.Texture2D albedo, Raylib_cs.Texture2D? emission)
     {
-        var program = Program;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(source.color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
-        material.Maps[(int)MaterialMapIndex.Emission].Texture = emission ?? default;
-        Raylib.SetShaderValue(program, mainTexST, TilingFor(source), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(program, emissionColor, RaylibConvert.ToVector4(source.emissionColor), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(program, useEmissionMap, emission.HasValue ? 1f : 0f, ShaderUniformDataType.Float);
-        float alphaCut = source.blendMode == Material.BlendMode.Cutout ? source.cutoff : -1f;
-        Raylib.SetShaderValue(program, cutoff, alphaCut, ShaderUniformDataType.Float);
+        SetVector(colDiffuse, RaylibConvert.ToVector4(source.color), ShaderUniformDataType.Vec4);
+        Rlgl.ActiveTextureSlot(EmissionSlot);
+        Rlgl.EnableTexture(emission?.Id ?? albedo.Id);
+        Rlgl.ActiveTextureSlot(AlbedoSlot);
+        Rlgl.EnableTexture(albedo.Id);
+        SetVector(mainTexST, TilingFor(source), ShaderUniformDataType.Vec4);
+        SetVector(emissionColor, RaylibConvert.ToVector4(source.emissionColor), ShaderUniformDataType.Vec4);
+        SetFloat(useEmissionMap, emission.HasValue ? 1f : 0f);
+        SetFloat(cutoff, source.blendMode == Material.BlendMode.Cutout ? source.cutoff : -1f);
+    }
+
+    /// <summary>
+    /// One mesh piece at a pose. <paramref name="model"/> and <paramref name="worldToLocal"/> are our
+    /// row-vector matrices; the normal matrix is the inverse transpose of the model, which in Raylib's
+    /// column form is the plain inverse.
+    /// </summary>
+    public void Draw(in Raylib_cs.Mesh mesh, in Num.Matrix4x4 model, in Num.Matrix4x4 worldToLocal, in Num.Matrix4x4 viewProjection,
+        int lights, bool receive)
+    {
+        Rlgl.SetUniformMatrix(mvp, Num.Matrix4x4.Transpose(model * viewProjection));
+        Rlgl.SetUniformMatrix(matModel, Num.Matrix4x4.Transpose(model));
+        Rlgl.SetUniformMatrix(matNormal, worldToLocal);
+        SetInt(drawLightMask, lights);
+        float receiveValue = receive ? 1f : 0f;
+        if (receiveValue != lastReceive)
+        {
+            SetFloat(receiveShadows, receiveValue);
+            lastReceive = receiveValue;
+        }
+        DrawPiece(mesh);
+    }
+
+    public static void DrawPiece(in Raylib_cs.Mesh mesh)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Ends a run of draws; Raylib's own batch binds its shader and textures again when it draws.</summary>
+    public void End()
+    {
+        Rlgl.ActiveTextureSlot(EmissionSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(AlbedoSlot);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        lastReceive = -1f;
     }
 
     /// <summary>
@@ -79,10 +176,5 @@ internal sealed unsafe class MeshShader : IDisposable
         return m.mainTexture is RenderTexture ? new Num.Vector4(sx, -sy, ox, sy + oy) : new Num.Vector4(sx, sy, ox, 1f - sy - oy);
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadShader(material.Shader);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        Raylib.MemFree(material.Maps);
-    }
+    public void Dispose() => Raylib.UnloadShader(program);
 }

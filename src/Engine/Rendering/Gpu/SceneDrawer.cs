@@ -7,17 +7,25 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// <summary>
 /// Draws the world as one camera sees it. The game's left-handed frame meets OpenGL's right-handed one
 /// here only: the view mirrors z, which turns the game's clockwise front faces anticlockwise on screen's
-/// terms, so the 3-D pass culls the other side.
+/// terms, so the 3-D pass culls the other side. The camera's matrices and culling numbers are worked out
+/// once per camera; opaque submeshes are drawn sorted by shader and material through our own draw path.
 /// </summary>
 internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
 {
     const int CullFront = 0, CullBack = 1;
 
     readonly FrameLighting lighting = new();
+    readonly List<OpaqueDraw> opaque = new();
     readonly List<TransparentDraw> transparent = new();
     readonly BillboardDrawer billboards = new();
     readonly Raylib_cs.Texture2D particleTexture = MakeParticleTexture();
     public readonly HashSet<Mesh> drawnMeshes = new(ReferenceEqualityComparer.Instance);
+
+    static Material? fallback;
+
+    Num.Matrix4x4 viewProjection;
+    MeshShader? activeShader;
+    Material? loadedMaterial;
 
     public int DrawCalls { get; private set; }
 
@@ -29,22 +37,25 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
 
     public int TotalDrawCalls => DrawCalls + billboards.DrawCalls;
 
-    public void Draw(Camera camera, RenderRegistry registry, int width, int height)
+    public void Draw(Camera camera, RenderRegistry registry, int width, int height, ShadowMap? shadow)
     {
+        var culling = new CameraCulling(camera);
+        Num.Matrix4x4 view = camera.GpuView, projection = camera.GpuProjection;
+        viewProjection = view * projection;
         Clear(camera, width, height);
         Raylib.BeginMode3D(new Camera3D { FovY = camera.fieldOfView, Up = Num.Vector3.UnitY, Target = Num.Vector3.UnitZ });
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.GpuProjection));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.GpuView));
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
         Rlgl.SetCullFace(CullFront);
         Vector3 eye = camera.transform.position;
         lighting.Gather(registry.lights, eye);
-        shaders.lit.SetFrame(lighting, eye);
-        shaders.unlit.SetFrame(lighting, eye);
-        // Values may have changed since the last camera or frame.
-        loadedMaterial = null;
-        DrawMeshes(camera, registry.renderers, eye);
-        DrawEffects(camera, registry, eye);
+        shaders.lit.SetFrame(lighting, eye, shadow);
+        shaders.unlit.SetFrame(lighting, eye, shadow);
         Rlgl.DrawRenderBatchActive();
+        Collect(culling, registry.renderers, eye);
+        DrawOpaque();
+        DrawTransparent();
+        DrawEffects(culling, camera, registry, eye);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
@@ -58,7 +69,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
                 break;
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(RenderSettings.skyHorizonColor));
-                DrawSky(camera, width, height);
+                DrawSky(width, height);
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.DrawRenderBatchActive();
@@ -67,9 +78,8 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         }
     }
 
-    void DrawSky(Camera camera, int width, int height)
+    void DrawSky(int width, int height)
     {
-        Num.Matrix4x4 viewProjection = camera.GpuView * camera.GpuProjection;
         if (!Num.Matrix4x4.Invert(viewProjection, out Num.Matrix4x4 inverse)) return;
         Material? sky = RenderSettings.skybox;
         Color top = sky?.color ?? RenderSettings.skyTopColor;
@@ -84,64 +94,116 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         DrawCalls++;
     }
 
-    void DrawMeshes(Camera camera, List<Renderer> renderers, Vector3 eye)
+    /// <summary>The mesh renderers this camera sees: opaque submeshes to sort by material, see-through renderers by distance.</summary>
+    void Collect(in CameraCulling culling, List<Renderer> renderers, Vector3 eye)
     {
+        opaque.Clear();
         transparent.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer renderer || renderer.Mesh is null) continue;
+            if (renderers[i] is not MeshRenderer renderer || renderer.Mesh is not { } mesh) continue;
             Bounds box = renderer.bounds;
-            if (!camera.Sees(box, renderer.gameObject.layer)) continue;
+            if (!culling.Sees(box, renderer.gameObject.layer)) continue;
             renderer.isVisible = true;
-            if (renderer.sharedMaterial is { blendMode: Material.BlendMode.Transparent } or { shader.kind: Shader.Kind.Additive })
+            if (IsSeeThrough(renderer.sharedMaterial))
+            {
                 transparent.Add(new TransparentDraw((box.center - eye).sqrMagnitude, renderer));
-            else DrawMesh(renderer);
+                continue;
+            }
+            for (int s = 0; s < mesh.subMeshCount; s++) opaque.Add(new OpaqueDraw(renderer, s, MaterialOf(renderer, s), box));
         }
+        opaque.Sort();
         transparent.Sort();
+    }
+
+    static bool IsSeeThrough(Material? material) =>
+        material is { blendMode: Material.BlendMode.Transparent } or { shader.kind: Shader.Kind.Additive };
+
+    static Material MaterialOf(MeshRenderer renderer, int submesh) => renderer.MaterialFor(submesh) ?? (fallback ??= new Material(Shader.Lit));
+
+    void DrawOpaque()
+    {
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            OpaqueDraw draw = opaque[i];
+            DrawSubmesh(draw.Renderer, draw.Submesh, draw.Material, draw.Bounds);
+        }
+        EndRun();
+    }
+
+    void DrawTransparent()
+    {
         if (transparent.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < transparent.Count; i++) DrawMesh(transparent[i].Renderer);
-        Rlgl.DrawRenderBatchActive();
+        bool additive = false;
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            MeshRenderer renderer = transparent[i].Renderer;
+            Bounds box = renderer.bounds;
+            for (int s = 0; s < renderer.Mesh!.subMeshCount; s++)
+            {
+                Material material = MaterialOf(renderer, s);
+                bool wantAdditive = material.shader.kind == Shader.Kind.Additive;
+                if (wantAdditive != additive)
+                {
+                    // Changing the blend flushes Raylib's batch, which leaves no shader enabled.
+                    EndRun();
+                    Rlgl.SetBlendMode(wantAdditive ? BlendMode.Additive : BlendMode.Alpha);
+                    additive = wantAdditive;
+                }
+                DrawSubmesh(renderer, s, material, box);
+            }
+        }
+        EndRun();
+        if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
     }
 
-    static Material? fallback;
-
-    /// <summary>The material whose values the shader holds now: a run of objects sharing one sets it once.</summary>
-    Material? loadedMaterial;
-
-    void DrawMesh(MeshRenderer renderer)
+    void DrawSubmesh(MeshRenderer renderer, int submesh, Material material, Bounds bounds)
     {
         Mesh mesh = renderer.Mesh!;
         drawnMeshes.Add(mesh);
         GpuMesh uploaded = gpu.Mesh(mesh);
-        Num.Matrix4x4 model = RaylibConvert.ToRaylib(renderer.transform.localToWorldMatrix.value);
-        for (int s = 0; s < uploaded.SubmeshCount; s++)
+        if (submesh >= uploaded.SubmeshCount) return;
+        MeshShader shader = Use(material);
+        int lights = material.shader.kind == Shader.Kind.Lit ? lighting.LightsReaching(bounds) : 0;
+        Num.Matrix4x4 model = renderer.transform.localToWorldMatrix.value, worldToLocal = renderer.transform.worldToLocalMatrix.value;
+        List<Raylib_cs.Mesh> pieces = uploaded.Pieces(submesh);
+        for (int p = 0; p < pieces.Count; p++)
         {
-            Material material = renderer.MaterialFor(s) ?? (fallback ??= new Material(Shader.Lit));
-            MeshShader shader = shaders.For(material.shader);
-            if (!ReferenceEquals(material, loadedMaterial))
-            {
-                Raylib_cs.Texture2D? emission = material.emissionMap is { } map ? gpu.Texture(map) : null;
-                shader.SetMaterial(material, gpu.Texture(material.mainTexture), emission);
-                loadedMaterial = material;
-            }
-            bool additive = material.shader.kind == Shader.Kind.Additive;
-            if (additive) Rlgl.SetBlendMode(BlendMode.Additive);
-            List<Raylib_cs.Mesh> pieces = uploaded.Pieces(s);
-            for (int p = 0; p < pieces.Count; p++)
-            {
-                Raylib.DrawMesh(pieces[p], shader.material, model);
-                DrawCalls++;
-            }
-            if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+            shader.Draw(pieces[p], model, worldToLocal, viewProjection, lights, renderer.receiveShadows);
+            DrawCalls++;
         }
     }
 
-    void DrawEffects(Camera camera, RenderRegistry registry, Vector3 eye)
+    /// <summary>The shader for a material, enabled, with the material's values loaded unless they already are.</summary>
+    MeshShader Use(Material material)
     {
-        Rlgl.DrawRenderBatchActive();
+        MeshShader shader = shaders.For(material.shader);
+        if (!ReferenceEquals(shader, activeShader))
+        {
+            EndRun();
+            shader.Begin();
+            activeShader = shader;
+        }
+        if (!ReferenceEquals(material, loadedMaterial))
+        {
+            Raylib_cs.Texture2D? emission = material.emissionMap is { } map ? gpu.Texture(map) : null;
+            shader.SetMaterial(material, gpu.Texture(material.mainTexture), emission);
+            loadedMaterial = material;
+        }
+        return shader;
+    }
+
+    void EndRun()
+    {
+        activeShader?.End();
+        activeShader = null;
+        loadedMaterial = null;
+    }
+
+    void DrawEffects(in CameraCulling culling, Camera camera, RenderRegistry registry, Vector3 eye)
+    {
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Vector3 right = camera.transform.right, up = camera.transform.up;
@@ -156,18 +218,18 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
             billboards.Particles(system, right, up, texture);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        DrawRibbons(camera, registry.renderers, eye);
+        DrawRibbons(culling, registry.renderers, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    void DrawRibbons(Camera camera, List<Renderer> renderers, Vector3 eye)
+    void DrawRibbons(in CameraCulling culling, List<Renderer> renderers, Vector3 eye)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer renderer = renderers[i];
-            if (renderer is MeshRenderer || !camera.Sees(renderer.bounds, renderer.gameObject.layer)) continue;
+            if (renderer is MeshRenderer || !culling.Sees(renderer.bounds, renderer.gameObject.layer)) continue;
             renderer.isVisible = true;
             uint texture = renderer.sharedMaterial?.mainTexture is { } t ? gpu.Texture(t).Id : gpu.White.Id;
             if (renderer is LineRenderer line) billboards.Line(line, eye, texture);

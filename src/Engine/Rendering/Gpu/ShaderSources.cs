@@ -12,16 +12,21 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 shadowMatrix;
+        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec4 fragShadow;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Looked up a little off the surface, so a face does not shadow itself.
+            fragShadow = shadowMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -32,7 +37,11 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec4 fragShadow;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
+        uniform float receiveShadows;
         uniform sampler2D emissionMap;
         uniform vec4 colDiffuse;
         uniform vec4 mainTexST;
@@ -42,7 +51,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int localLightCount;
+        uniform int drawLightMask;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorType[8];
         uniform vec4 lightDirCos[8];
@@ -66,6 +75,19 @@ internal static class ShaderSources
             return lightColorType[i].rgb * fade * max(dot(n, l), 0.0);
         }
 
+        // shadowParams: x one texel of the map, y 1 when the sun casts shadows, z normal offset, w depth bias.
+        float sunVisibility()
+        {
+            if (shadowParams.y < 0.5 || receiveShadows < 0.5) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float d = p.z - shadowParams.w;
+            float t = shadowParams.x * 0.5;
+            float lit = step(d, texture(shadowMap, p.xy + vec2(-t, -t)).r) + step(d, texture(shadowMap, p.xy + vec2(t, -t)).r)
+                + step(d, texture(shadowMap, p.xy + vec2(-t, t)).r) + step(d, texture(shadowMap, p.xy + vec2(t, t)).r);
+            return lit * 0.25;
+        }
+
         void main()
         {
             vec2 uv = fragTexCoord * mainTexST.xy + mainTexST.zw;
@@ -74,12 +96,12 @@ internal static class ShaderSources
             vec3 color = base.rgb;
         #ifndef UNLIT
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            float facing = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambient;
+            if (facing > 0.0) light += sunColor * (facing * sunVisibility());
+            // One bit per light of the frame that reaches this object; fixed indices keep the loop cheap to unroll.
             for (int i = 0; i < 8; i++)
-            {
-                if (i >= localLightCount) break;
-                light += localLight(i, n);
-            }
+                if ((drawLightMask & (1 << i)) != 0) light += localLight(i, n);
             vec3 emission = emissionColor.rgb;
             if (useEmissionMap > 0.5) emission *= texture(emissionMap, uv).rgb;
             color = color * light + emission;
@@ -93,6 +115,24 @@ internal static class ShaderSources
                 color = mix(fogColor, color, keep);
             }
             finalColor = vec4(color, base.a);
+        }
+        """;
+
+    /// <summary>The sun's shadow pass writes depth only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main()
+        {
         }
         """;
 

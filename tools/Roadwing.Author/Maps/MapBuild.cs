@@ -1,0 +1,167 @@
+using System.Numerics;
+using Roadwing.Author.Roads;
+using Roadwing.RoadGen;
+using Roadwing.RoadGen.Files;
+
+namespace Roadwing.Author.Maps;
+
+/// <summary>
+/// Expands one map source into content under an output root: the road set and its section meshes (built by the
+/// road generator), junctions, ground, blocks, villages, landmarks and runway lights as glTF meshes, the shared
+/// map materials, and the map's templates (the map root, its spawn and its restore points).
+/// </summary>
+public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
+{
+    readonly List<(string path, byte[] bytes)> files = [];
+
+    public List<(string path, byte[] bytes)> Run()
+    {
+        MapSource source = MapSourceJson.Read(sourcePath);
+        var graph = new MapGraph(source, sourcePath);
+        var palette = new Palette(source.palette, sourcePath);
+        string map = $"map{source.id}";
+        string meshDir = $"maps/{map}";
+
+        List<RoadSectionEntry> sections = BuildRoads(graph, source.id, map);
+        var corridors = new RoadCorridors(graph);
+        var terrain = new TerrainBuilder(source, corridors, palette);
+
+        using var json = new SceneJson();
+        json.BeginObject($"Map{source.id}", 0, Vector3.Zero, Vector3.Zero);
+        json.BeginChildren();
+        Group(json, "Blocks", MapLayers.Buildings, meshDir, new BlockBuilder(source, palette).Blocks(), [MapMaterials.World, MapMaterials.Glow], true);
+        Group(json, "Country", MapLayers.Buildings, meshDir, new CountryBuilder(source, graph, corridors, terrain, palette).Districts(), [MapMaterials.World, MapMaterials.Glow], true);
+        Roads(json, sections, map);
+        Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true);
+        Landmarks(json, source, terrain, palette, meshDir);
+        json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
+        json.EndObject();
+        // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
+        Group(json, "Ground", MapLayers.Default, meshDir, terrain.Tiles(), [MapMaterials.World], true);
+        if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
+        json.EndChildren();
+        json.EndObject();
+        Add($"templates/maps/Map{source.id}.json", json.ToBytes());
+        Poses(source);
+        foreach ((string path, byte[] bytes) in MapMaterials.Files(root)) files.Add((path, bytes));
+        return files;
+    }
+
+    void Add(string contentPath, byte[] bytes) => files.Add((System.IO.Path.Combine(root, contentPath), bytes));
+
+    List<RoadSectionEntry> BuildRoads(MapGraph graph, int id, string map)
+    {
+        RoadSetFile set = MapRoads.Sections(graph, id);
+        string setPath = System.IO.Path.Combine(root, "roads", map + ".json");
+        var build = new RoadSetBuild(setPath, set, id + 1, log);
+        files.AddRange(build.Run(System.IO.Path.Combine(root, "roads", map)));
+        return set.sections;
+    }
+
+    void Roads(SceneJson json, List<RoadSectionEntry> sections, string map)
+    {
+        json.BeginObject("Roads", MapLayers.Road, Vector3.Zero, Vector3.Zero);
+        json.BeginChildren();
+        foreach (RoadSectionEntry entry in sections)
+        {
+            string mesh = $"roads/{map}/{entry.meshFile}";
+            json.BeginObject(entry.id, MapLayers.Road, entry.position, entry.rotation);
+            json.BeginComponents();
+            json.Component("RoadSection", ("meshFile", mesh), ("roadMaterial", MapMaterials.Road), ("plantMaterial", MapMaterials.Plants));
+            json.EndComponents();
+            json.EndObject();
+        }
+        json.EndChildren();
+        json.EndObject();
+    }
+
+    void Group(SceneJson json, string name, int layer, string meshDir, IEnumerable<(string name, MeshData mesh)> meshes, string[] materials, bool solid)
+    {
+        json.BeginObject(name, layer, Vector3.Zero, Vector3.Zero);
+        json.BeginChildren();
+        foreach ((string meshName, MeshData mesh) in meshes)
+        {
+            if (mesh.VertexCount == 0) continue;
+            string path = $"{meshDir}/{meshName}.glb";
+            Add(path, GlbMeshFile.ToBytes(mesh.ToGlb(meshName)));
+            json.MeshObject(meshName, layer, path, materials, solid);
+        }
+        json.EndChildren();
+        json.EndObject();
+    }
+
+    /// <summary>Junctions merged into one mesh per square of ground tile, so they cost a draw per tile.</summary>
+    static IEnumerable<(string, MeshData)> Junctions(MapGraph graph, MapSource source)
+    {
+        var tiles = new SortedDictionary<(int, int), MeshData>();
+        foreach (string node in graph.nodeOrder)
+        {
+            if (!graph.IsJunction(node)) continue;
+            Vector3 p = graph.nodes[node];
+            var key = ((int)MathF.Floor((p.X + source.extent) / source.ground.tile), (int)MathF.Floor((p.Z + source.extent) / source.ground.tile));
+            if (!tiles.TryGetValue(key, out MeshData? mesh)) tiles[key] = mesh = new MeshData(MapMaterials.Road);
+            float heading = graph.Heading(node);
+            JunctionBuilder.Build(mesh, 0, p, heading, graph.HalfSize(node), Arms(graph, node, heading));
+        }
+        foreach (((int x, int z), MeshData mesh) in tiles) yield return ($"junctions_{x}_{z}", mesh);
+    }
+
+    static Profile?[] Arms(MapGraph graph, string node, float heading)
+    {
+        var arms = new Profile?[4];
+        foreach ((EdgeSource edge, Vector2 direction) in graph.arms[node])
+        {
+            Vector2 local = MeshData.Turn(direction, -heading);
+            int side = MathF.Abs(local.Y) >= MathF.Abs(local.X) ? (local.Y > 0f ? 0 : 2) : (local.X > 0f ? 1 : 3);
+            if (MathF.Max(MathF.Abs(local.X), MathF.Abs(local.Y)) < 0.99f)
+                throw new ContentException($"junction '{node}': roads must meet at right angles");
+            arms[side] = Profile.Of(graph.TypeOf(edge));
+        }
+        return arms;
+    }
+
+    static MeshData Sea(MapSource source)
+    {
+        var mesh = new MeshData(MapMaterials.Water);
+        // One sheet at sea level under the whole map fills the river as well as the sea; land stands above it.
+        float e = source.extent;
+        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(e + 3000f, 0f, e), new(e + 3000f, 0f, -e), MapMaterials.PlainUv);
+        return mesh;
+    }
+
+    void Landmarks(SceneJson json, MapSource source, TerrainBuilder terrain, Palette palette, string meshDir)
+    {
+        var free = new List<(string, MeshData)>();
+        var lights = new List<(string, MeshData)>();
+        foreach (LandmarkSource l in source.landmarks)
+        {
+            if (source.grids.Exists(g => InGrid(g, l.position))) continue;
+            float y = terrain.Height(l.position.X, l.position.Z);
+            var mesh = new MeshData(MapMaterials.World, MapMaterials.Glow);
+            LandmarkBuilder.Build(mesh, l, y, palette);
+            string name = l.name.ToLowerInvariant().Replace(' ', '_');
+            free.Add(($"landmark_{name}", mesh));
+            if (l.kind == "runway") lights.AddRange(LandmarkBuilder.RunwayLights(l, y, palette).ConvertAll(r => ($"{name}_lights_{r.name}", r.mesh)));
+        }
+        Group(json, "Landmarks", MapLayers.Buildings, meshDir, free, [MapMaterials.World, MapMaterials.Glow], true);
+        Group(json, "RunwayLights", MapLayers.Default, meshDir, lights, [MapMaterials.Glow], false);
+    }
+
+    static bool InGrid(GridSource g, Vector3 p) =>
+        p.X > g.origin.X && p.X < g.origin.X + (g.columns - 1) * g.spacing && p.Z > g.origin.Y && p.Z < g.origin.Y + (g.rows - 1) * g.spacing;
+
+    /// <summary>The restore points as small templates the main scene places under its restore point holder.</summary>
+    void Poses(MapSource source)
+    {
+        if (source.restorePoints.Count == 0) throw new ContentException($"{sourcePath}: a map needs at least one restore point");
+        for (int i = 0; i < source.restorePoints.Count; i++) Pose($"templates/maps/Map{source.id}Restore{i}.json", $"Map{source.id}Restore{i}", source.restorePoints[i]);
+    }
+
+    void Pose(string path, string name, PoseSource pose)
+    {
+        using var json = new SceneJson();
+        json.BeginObject(name, 0, pose.position, new Vector3(0f, pose.heading, 0f));
+        json.EndObject();
+        Add(path, json.ToBytes());
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+
+namespace Roadwing.Author.Maps;
+
+/// <summary>Writes scene objects in the content loader's form, indented, with numbers rounded to the millimetre so files diff well.</summary>
+public sealed class SceneJson : IDisposable
+{
+    readonly MemoryStream stream = new();
+    readonly Utf8JsonWriter writer;
+
+    public SceneJson() => writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+
+    public Utf8JsonWriter Writer => writer;
+
+    public void BeginObject(string name, int layer, Vector3 position, Vector3 rotation, bool active = true)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("name", name);
+        if (layer != 0) writer.WriteNumber("layer", layer);
+        if (!active) writer.WriteBoolean("active", false);
+        if (position != Vector3.Zero) Vector("position", position);
+        if (rotation != Vector3.Zero) Vector("rotation", rotation);
+    }
+
+    public void BeginChildren() => writer.WriteStartArray("children");
+
+    public void EndChildren() => writer.WriteEndArray();
+
+    public void EndObject() => writer.WriteEndObject();
+
+    public void BeginComponents() => writer.WriteStartArray("components");
+
+    public void EndComponents() => writer.WriteEndArray();
+
+    public void Component(string type, params (string field, object value)[] fields)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("type", type);
+        foreach ((string field, object value) in fields)
+        {
+            switch (value)
+            {
+                case string s: writer.WriteString(field, s); break;
+                case string[] list:
+                    writer.WriteStartArray(field);
+                    foreach (string item in list) writer.WriteStringValue(item);
+                    writer.WriteEndArray();
+                    break;
+                case bool b: writer.WriteBoolean(field, b); break;
+                default: throw new ArgumentException($"no JSON form for {value.GetType().Name}");
+            }
+        }
+        writer.WriteEndObject();
+    }
+
+    /// <summary>A drawn mesh asset, optionally solid with the same mesh's collider triangles.</summary>
+    public void MeshObject(string name, int layer, string meshPath, string[] materials, bool solid, Vector3 position = default, Vector3 rotation = default)
+    {
+        BeginObject(name, layer, position, rotation);
+        BeginComponents();
+        Component("MeshFilter", ("sharedMesh", meshPath));
+        Component("MeshRenderer", ("sharedMaterials", materials));
+        if (solid) Component("MeshCollider", ("sharedMesh", meshPath));
+        EndComponents();
+        EndObject();
+    }
+
+    public void Vector(string name, Vector3 v)
+    {
+        writer.WriteStartArray(name);
+        foreach (float f in new[] { v.X, v.Y, v.Z }) writer.WriteRawValue(Number(f));
+        writer.WriteEndArray();
+    }
+
+    static string Number(float f)
+    {
+        double rounded = Math.Round(f, 3);
+        return (rounded == 0 ? 0 : rounded).ToString("0.###", CultureInfo.InvariantCulture);
+    }
+
+    public byte[] ToBytes()
+    {
+        writer.Flush();
+        return [.. stream.ToArray(), .. Encoding.UTF8.GetBytes("\n")];
+    }
+
+    public void Dispose()
+    {
+        writer.Dispose();
+        stream.Dispose();
+    }
+}
