@@ -1,13 +1,12 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
-using Roadwing.Engine.Physics;
 using Roadwing.Game.Core;
 using Roadwing.Game.Vehicles;
 using ScreenType = Roadwing.Game.Core.ScreenManager.ScreenType;
 
 namespace Roadwing.Game.Tests.Vehicles;
 
-/// <summary>The main scene played by a script: enter a map, drive, switch camera and vehicle.</summary>
+/// <summary>The main scene played by a script on its real maps: enter a map, drive, switch camera and vehicle.</summary>
 public sealed class DrivingSessionTests
 {
     static DrivingSessionTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
@@ -17,10 +16,6 @@ public sealed class DrivingSessionTests
         var host = new HeadlessHost();
         host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(script) };
         SceneLoader.Load(GameHost.MainScene);
-        // The maps' roads come with their own content; a plain slab stands in for them here.
-        GameObject ground = host.Create("Test ground");
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 2000f);
         return host;
     }
 
