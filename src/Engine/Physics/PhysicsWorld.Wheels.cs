@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld
         bool driven = false;
         for (int w = 0; w < body.wheels.Count; w++)
             if (body.wheels[w].motorTorque != 0f && body.wheels[w].isActiveAndEnabled) driven = true;
+        // Jitter2 can put the body to sleep in the very step its first torque arrives; wake it whenever it is driven.
+        if (driven && !body.jbody!.IsActive) body.jbody.SetActivationState(true);
         if (driven == body.heldAwake) return;
         body.heldAwake = driven;
         body.jbody!.DeactivationTime = driven ? TimeSpan.MaxValue : DefaultDeactivationTime;

@@ -76,7 +76,7 @@ public sealed partial class ButtonHandler
             case ButtonType.SelectBike1 or ButtonType.SelectBike2 or ButtonType.SelectBike3 or ButtonType.SelectBike4 or ButtonType.SelectBike:
                 GarageManager.Instance?.SelectBike(false);
                 break;
-            case ButtonType.ShowBikeSelect: GarageManager.Instance?.GarageButton(); break;
+            case ButtonType.ShowBikeSelect: ShowBikeSelect(); break;
             case ButtonType.DoRefuel: RefuelingButton.Instance?.RefuelButtonClick(); break;
             case ButtonType.ShowAboutDialog: popupMan?.ShowMessage("About", AboutText, null, "Ok"); break;
             case ButtonType.ToggleHandedMode: gm?.ToggleHandedMode(); break;
@@ -104,6 +104,13 @@ public sealed partial class ButtonHandler
     }
 
     static void OpenScreen(ScreenType screen) => screenMan?.SetScreen(screen, true);
+
+    /// <summary>A scene without a garage set switches straight to the next usable vehicle, where the current one stands.</summary>
+    static void ShowBikeSelect()
+    {
+        if (GarageManager.Instance is { } garage) garage.GarageButton();
+        else VehicleManager.Instance?.SwitchToNextUsableVehicle();
+    }
 
     void GoMainMenu()
     {

@@ -13,6 +13,10 @@ public sealed class GarageManager : MonoBase
 
     public static GarageManager? Instance => slot.Value;
 
+    /// <summary>Where the camera orbits the shown vehicle.</summary>
+    public float garageCameraHeight = 1.2f;
+    public float garageCameraDistance = 7f;
+
     /// <summary>True while the garage is shown; others pause their work meanwhile.</summary>
     public static bool inGarage
     {

@@ -1,11 +1,19 @@
+using System.Globalization;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Prefs;
+using Roadwing.Engine.UI;
 using Roadwing.Game.Core;
 
 namespace Roadwing.Game.Vehicles;
 
-/// <summary>The player's vehicle roster and the driving session; registered by the first one created.</summary>
-public sealed class VehicleManager : ScriptBehaviour
+/// <summary>
+/// The player's roster of vehicles and the driving session: the active vehicle, the odometer, the unlock rules,
+/// placing and switching vehicles, sirens, the HUD readouts and the reaction to traffic hitting the player.
+/// Registered by the first one created.
+/// </summary>
+public sealed partial class VehicleManager : MonoBase
 {
-    /// <summary>The siren sounds a vehicle can play; stored per vehicle.</summary>
+    /// <summary>The siren sounds a vehicle can play; stored and compared as numbers.</summary>
     public enum SirenTypes
     {
         None = 0,
@@ -14,55 +22,92 @@ public sealed class VehicleManager : ScriptBehaviour
         Yelp = 3,
     }
 
+    public const string DriveDistanceKey = "DriveDistance";
+    public const string VehicleDriveDistancePrefix = "DriveDistance_";
+    public const string VehicleUnlockedPrefix = "vehicle_unlocked_";
+    public const float MetresPerSecondToMph = 2.23694f;
+
     [ThreadStatic] static ManagerSlot<VehicleManager> slot;
 
     public static VehicleManager? Instance => slot.Value;
 
+    /// <summary>Cursor of the roster editing aids.</summary>
+    [ThreadStatic] public static int shuffleTarg;
+
+    public Vector3 lastWorldPosition;
+    public Quaternion lastWorldRotation = Quaternion.identity;
     public List<VehicleData> Vehicles = new();
     public int ActiveVehicleId;
+    public UILabel? IngameSpeedometerLabel;
+    public UILabel? IngameTotalDriveDistanceLabel;
+    public UILabel? IngameHoseLengthLabel;
+    public UIWidget? IngameSpeedometerInnerBar;
+    public UIWidget? IngameHoseLengthInnerBar;
+    public GameObject? AngryComment;
 
     /// <summary>Miles in all vehicles over all launches, and in this launch.</summary>
     public float TotalDriveDistance { get; set; }
     public float TotalDriveDistanceSession { get; set; }
 
-    public SirenTypes ActiveSirenType { get; private set; }
+    protected override void Awake()
+    {
+        slot.KeepFirst(this);
+        TotalDriveDistance = PlayerPrefs.GetFloat(DriveDistanceKey, 0f);
+        if (!float.IsFinite(TotalDriveDistance) || TotalDriveDistance < 0f)
+        {
+            Log.Warning($"Vehicles: the stored '{DriveDistanceKey}' is not a distance ({TotalDriveDistance}); starting from 0");
+            TotalDriveDistance = 0f;
+        }
+    }
 
-    protected override void Awake() => slot.KeepFirst(this);
+    protected override void Start()
+    {
+        ResetPlayerPosition();
+        bool unreadable = false;
+        for (int i = 0; i < Vehicles.Count; i++)
+        {
+            VehicleData vehicle = Vehicles[i];
+            if (!vehicle.IsUnlocked && CanUseVehicle(i)) vehicle.IsUnlocked = true;
+            vehicle.Mileage = PlayerPrefs.GetFloat(VehicleKey(VehicleDriveDistancePrefix, i), 0f);
+            if (float.IsFinite(vehicle.Mileage)) continue;
+            Log.Warning($"Vehicles: the stored mileage of vehicle {i} is not a number; reset to 0");
+            vehicle.Mileage = 0f;
+            unreadable = true;
+        }
+        if (unreadable) SaveDriveDistance();
+    }
 
     public VehicleData? GetActiveVehicle() =>
         ActiveVehicleId >= 0 && ActiveVehicleId < Vehicles.Count ? Vehicles[ActiveVehicleId] : null;
 
-    public void HideAllVehicles()
+    /// <summary>The active vehicle's signed speed in miles per hour; 0 without a handler.</summary>
+    public float GetSpeed() => GetActiveVehicle()?.CarScript is { } handler && handler ? handler.GetSpeed() * MetresPerSecondToMph : 0f;
+
+    static string VehicleKey(string prefix, int id) => prefix + id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the odometer; nothing before the first mile fraction is driven.</summary>
+    public void SaveDriveDistance()
     {
-        for (int i = 0; i < Vehicles.Count; i++)
-        {
-            Vehicles[i].Container?.SetActive(false);
-            Vehicles[i].TrailerContainer?.SetActive(false);
-        }
+        if (!(TotalDriveDistance > 0f)) return;
+        PlayerPrefs.SetFloat(DriveDistanceKey, TotalDriveDistance);
+        for (int i = 0; i < Vehicles.Count; i++) PlayerPrefs.SetFloat(VehicleKey(VehicleDriveDistancePrefix, i), Vehicles[i].Mileage);
+        PlayerPrefs.Save();
     }
 
-    /// <summary>Places a vehicle (null: the active one) at a pose and shows it.</summary>
-    public void SpawnVehicle(VehicleData? vehicle, Vector3 position, Quaternion rotation)
+    protected override void OnApplicationPause(bool paused) => SaveDriveDistance();
+
+    protected override void OnApplicationQuit() => SaveDriveDistance();
+
+    public void RepairVehicle()
     {
-        GameObject? container = (vehicle ?? GetActiveVehicle())?.Container;
-        if (container is null) return;
-        container.transform.SetPositionAndRotation(position, rotation);
-        container.SetActive(true);
+        if (GetActiveVehicle()?.CarScript is { } handler && handler) handler.RepairVehicle();
     }
 
-    /// <summary>The active vehicle's signed speed in miles per hour.</summary>
-    public float GetSpeed() => 0f;
-
-    public void SaveDriveDistance() { }
-
-    /// <summary>Makes the vehicle the statistics record names the active one.</summary>
-    public void LoadSavedVehicleSelection() { }
-
-    public bool HasActiveVehicleGotSiren() => false;
-
-    public bool IsActiveVehicleSirenOn() => ActiveSirenType != SirenTypes.None;
-
-    public void ChangeSirenType(SirenTypes Type) => ActiveSirenType = Type;
+    /// <summary>Cleans the level up with the traffic cleared.</summary>
+    public void FlipVehicle()
+    {
+        if (GetActiveVehicle()?.CarScript is { } handler && handler) gm?.CleanupLevel(true);
+    }
 
     /// <summary>Removes the hitch joint between a vehicle and its trailer.</summary>
     public void DestroyJoint(VehicleData vehicle) { }

@@ -3,7 +3,7 @@ namespace Roadwing.Author.Verbs;
 /// <summary>
 /// Regenerates every deterministic kind of content in order into a content root (content/ by default): the road atlas,
 /// the sample road set, each map source in content/maps/sources, the sound clips (not the voice lines, which need
-/// espeak-ng), the UI atlas and the animation clips.
+/// espeak-ng), the UI atlas, the animation clips and the vehicles.
 /// Sources are always read from content/, so writing into another folder and comparing shows whether content/ is up to date.
 /// </summary>
 public sealed class AllVerb : IVerb
@@ -30,7 +30,8 @@ public sealed class AllVerb : IVerb
         foreach (string source in MapSourceFiles()) status = Math.Max(status, MapVerb.Build(source, root, errors));
         status = Math.Max(status, new SoundsVerb().Run([Path.Combine(root, "sounds")], errors));
         status = Math.Max(status, new UiAtlasVerb().Run([root], errors));
-        return Math.Max(status, new AnimationsVerb().Run([root], errors));
+        status = Math.Max(status, new AnimationsVerb().Run([root], errors));
+        return Math.Max(status, new VehiclesVerb().Run([root], errors));
     }
 
     /// <summary>The road verb writes its set back beside its meshes, so a copy of the set is built in the output root.</summary>

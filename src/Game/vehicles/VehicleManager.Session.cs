@@ -1,0 +1,146 @@
+using Roadwing.Engine.UI;
+using Roadwing.Game.Core;
+
+namespace Roadwing.Game.Vehicles;
+
+public sealed partial class VehicleManager
+{
+    const int FramesPerFlush = 10;
+    const float SecondsPerHour = 3600f;
+    const float AngryCommentSeconds = 5f;
+    const float AngryCooldownSeconds = 20f;
+
+    public Vector3 LastVelocity;
+    public Vector3 LastAngularVelocity;
+    /// <summary>Miles driven since the last flush: each frame adds its speed times its own duration.</summary>
+    public float DriveDistanceSinceLastFlush;
+    public int FramesSinceLastFlush;
+    public float lastReverseTime;
+    public float TimeSinceAngryOnScreen = 16f;
+    public float AngryOnScreenTime;
+    public bool IsAngryOnScreen;
+
+    int shownSpeed = int.MinValue;
+    string shownSpeedText = "";
+
+    static bool IsIngame => screenMan?.IsIngame() == true;
+
+    protected override void Update()
+    {
+        if (!IsIngame) return;
+        VehicleData? active = GetActiveVehicle();
+        if (active?.CarScript is { } handler && handler) DriveStep(active, handler);
+        FramesSinceLastFlush++;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!IsIngame || GetActiveVehicle()?.SelfRigidbody is not { } body) return;
+        LastVelocity = body.velocity;
+        LastAngularVelocity = body.angularVelocity;
+    }
+
+    void DriveStep(VehicleData active, VehicleHandler handler)
+    {
+        float mph = MathF.Abs(GetSpeed());
+        DriveDistanceSinceLastFlush += mph * Time.deltaTime / SecondsPerHour;
+        if (InputManager.Instance is { } input && input.GetAcceleration(InputManager.MovementType.Both) < 0f) lastReverseTime = Time.time;
+        UpdateSkidCamera(active, handler);
+        if (FramesSinceLastFlush % 2 == 0 && gm is { IsInVehicleMode: true })
+        {
+            UpdateSpeedLabel(mph);
+            UpdateSpeedBar(mph, handler.GetMaxSpeed() * MetresPerSecondToMph);
+        }
+        if (FramesSinceLastFlush >= FramesPerFlush) Flush(active);
+    }
+
+    void UpdateSkidCamera(VehicleData active, VehicleHandler handler)
+    {
+        if (camMan is not { } cameras) return;
+        bool skidding = handler.SelfVehicleTireEffects is { isSkidding: true } && Time.time > lastReverseTime + 3f;
+        if (skidding && active.Camera3rdPersonTransform is { } anchor) cameras.EnableOverrideVelocity(anchor.forward, true);
+        else cameras.DisableOverrideVelocity(true);
+    }
+
+    void Flush(VehicleData active)
+    {
+        float miles = DriveDistanceSinceLastFlush;
+        TotalDriveDistance += miles;
+        TotalDriveDistanceSession += miles;
+        active.Mileage += miles;
+        UpdateDriveDistanceLabel(TotalDriveDistance);
+        AnnounceNewUnlocks();
+        AgeAngryComment(Time.deltaTime * FramesSinceLastFlush);
+        DriveDistanceSinceLastFlush = 0f;
+        FramesSinceLastFlush = 0;
+    }
+
+    void AgeAngryComment(float seconds)
+    {
+        if (!IsAngryOnScreen)
+        {
+            TimeSinceAngryOnScreen += seconds;
+            return;
+        }
+        AngryOnScreenTime += seconds;
+        if (AngryOnScreenTime < AngryCommentSeconds) return;
+        AngryComment?.SetActive(false);
+        IsAngryOnScreen = false;
+        AngryOnScreenTime = 0f;
+        TimeSinceAngryOnScreen = 0f;
+    }
+
+    /// <summary>Traffic or a walker and the player's vehicle collided: a fine and the comment, at most once per cooldown.</summary>
+    public void PlayerCollisionRegistered(GameObject inObject)
+    {
+        if (TimeSinceAngryOnScreen < AngryCooldownSeconds || IsAngryOnScreen) return;
+        float cash = CashManager.playerCash;
+        CashManager.playerCash = cash > 10f ? cash - 10f : 0f;
+        AngryComment?.SetActive(true);
+        IsAngryOnScreen = true;
+        AngryOnScreenTime = 0f;
+        TimeSinceAngryOnScreen = 0f;
+    }
+
+    /// <summary>A collision with a traffic car does not slow the player down.</summary>
+    public void RestoreLastPlayerVelocities()
+    {
+        if (GetActiveVehicle()?.SelfRigidbody is not { } body) return;
+        body.velocity = LastVelocity;
+        body.angularVelocity = LastAngularVelocity;
+    }
+
+    public void UpdateSpeedLabel(float Speed)
+    {
+        if (!IngameSpeedometerLabel) return;
+        int rounded = (int)MathF.Round(Speed);
+        if (rounded != shownSpeed)
+        {
+            shownSpeed = rounded;
+            shownSpeedText = rounded.ToString(TT.Culture) + " mph";
+        }
+        IngameSpeedometerLabel!.text = shownSpeedText;
+    }
+
+    /// <summary>Both values in the same unit: the bar is full at the limit.</summary>
+    public void UpdateSpeedBar(float Speed, float MaxSpeed) => FillBar(IngameSpeedometerInnerBar, Speed, MaxSpeed);
+
+    public void UpdateHoseLengthLabel(float Length)
+    {
+        if (IngameHoseLengthLabel) IngameHoseLengthLabel!.text = Length.ToString("F0", TT.Culture) + "m";
+    }
+
+    public void UpdateHoseLengthBar(float Length, float MaxLength) => FillBar(IngameHoseLengthInnerBar, Length, MaxLength);
+
+    public void UpdateDriveDistanceLabel(float Distance)
+    {
+        if (IngameTotalDriveDistanceLabel) IngameTotalDriveDistanceLabel!.text = Distance.ToString("F2", TT.Culture) + "mi";
+    }
+
+    static void FillBar(UIWidget? bar, float value, float max)
+    {
+        if (!bar) return;
+        bar!.rightAnchor.Set(max > 0f ? Mathf.Clamp01(value / max) : 0f, 0f);
+        bar.ResetAndUpdateAnchors();
+    }
+}
