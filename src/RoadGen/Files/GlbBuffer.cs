@@ -199,4 +199,34 @@ internal sealed class GlbBuffer
         BinaryPrimitives.WriteSingleLittleEndian(four, value);
         bytes.Write(four);
     }
+
+    /// <summary>The asset block and the one scene with node 0, which every file of ours starts with.</summary>
+    public static void WriteAssetAndScene(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject("asset");
+        writer.WriteString("version", "2.0");
+        writer.WriteString("generator", "Roadwing.Author");
+        writer.WriteEndObject();
+        writer.WriteNumber("scene", 0);
+        writer.WriteStartArray("scenes");
+        writer.WriteStartObject();
+        writer.WriteStartArray("nodes");
+        writer.WriteNumberValue(0);
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+        writer.WriteEndArray();
+    }
+
+    /// <summary>The materials array, by name, in submesh order.</summary>
+    public static void WriteMaterials(Utf8JsonWriter writer, IReadOnlyList<string> names)
+    {
+        writer.WriteStartArray("materials");
+        foreach (string material in names)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("name", material);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+    }
 }

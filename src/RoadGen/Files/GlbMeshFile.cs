@@ -13,18 +13,7 @@ public static class GlbMeshFile
         using (var writer = new Utf8JsonWriter(json))
         {
             writer.WriteStartObject();
-            writer.WriteStartObject("asset");
-            writer.WriteString("version", "2.0");
-            writer.WriteString("generator", "Roadwing.Author");
-            writer.WriteEndObject();
-            writer.WriteNumber("scene", 0);
-            writer.WriteStartArray("scenes");
-            writer.WriteStartObject();
-            writer.WriteStartArray("nodes");
-            writer.WriteNumberValue(0);
-            writer.WriteEndArray();
-            writer.WriteEndObject();
-            writer.WriteEndArray();
+            GlbBuffer.WriteAssetAndScene(writer);
             writer.WriteStartArray("nodes");
             writer.WriteStartObject();
             writer.WriteString("name", mesh.Name);
@@ -34,14 +23,7 @@ public static class GlbMeshFile
             writer.WriteStartArray("meshes");
             buffer.WriteMesh(writer, mesh.Name, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Submeshes, mesh.ColliderIndices);
             writer.WriteEndArray();
-            writer.WriteStartArray("materials");
-            foreach (string material in mesh.Materials)
-            {
-                writer.WriteStartObject();
-                writer.WriteString("name", material);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
+            GlbBuffer.WriteMaterials(writer, mesh.Materials);
             writer.WriteStartArray("buffers");
             writer.WriteStartObject();
             writer.WriteNumber("byteLength", buffer.Length);

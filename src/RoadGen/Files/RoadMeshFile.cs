@@ -25,31 +25,13 @@ public static class RoadMeshFile
         using (var writer = new Utf8JsonWriter(json))
         {
             writer.WriteStartObject();
-            writer.WriteStartObject("asset");
-            writer.WriteString("version", "2.0");
-            writer.WriteString("generator", "Roadwing.Author");
-            writer.WriteEndObject();
-            writer.WriteNumber("scene", 0);
-            writer.WriteStartArray("scenes");
-            writer.WriteStartObject();
-            writer.WriteStartArray("nodes");
-            writer.WriteNumberValue(0);
-            writer.WriteEndArray();
-            writer.WriteEndObject();
-            writer.WriteEndArray();
+            GlbBuffer.WriteAssetAndScene(writer);
             WriteNodes(writer, section);
             writer.WriteStartArray("meshes");
             WriteMesh(writer, buffer, section.Road);
             if (section.Trigger is not null) WriteMesh(writer, buffer, section.Trigger.Mesh);
             writer.WriteEndArray();
-            writer.WriteStartArray("materials");
-            foreach (string material in new[] { RoadMaterial, PlantMaterial })
-            {
-                writer.WriteStartObject();
-                writer.WriteString("name", material);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
+            GlbBuffer.WriteMaterials(writer, [RoadMaterial, PlantMaterial]);
             writer.WriteStartArray("buffers");
             writer.WriteStartObject();
             writer.WriteNumber("byteLength", buffer.Length);
