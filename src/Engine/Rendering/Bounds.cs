@@ -45,6 +45,15 @@ public struct Bounds
         MathF.Abs(center.y - other.center.y) <= extents.y + other.extents.y &&
         MathF.Abs(center.z - other.center.z) <= extents.z + other.extents.z;
 
+    /// <summary>The squared distance from a point to the nearest point of the box; zero inside.</summary>
+    public readonly float SqrDistance(Vector3 point)
+    {
+        float dx = MathF.Max(MathF.Abs(point.x - center.x) - extents.x, 0f);
+        float dy = MathF.Max(MathF.Abs(point.y - center.y) - extents.y, 0f);
+        float dz = MathF.Max(MathF.Abs(point.z - center.z) - extents.z, 0f);
+        return dx * dx + dy * dy + dz * dz;
+    }
+
     /// <summary>The box that holds this box after a transform (rotation and scale grow it).</summary>
     public readonly Bounds Transformed(Matrix4x4 localToWorld)
     {

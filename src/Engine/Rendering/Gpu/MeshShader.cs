@@ -15,9 +15,10 @@ internal sealed unsafe class MeshShader : IDisposable
 
     readonly Raylib_cs.Shader program;
     readonly int mvp, matModel, matNormal, colDiffuse, mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor,
-        lightPosRange, lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, shadowMatrix,
-        shadowParams, receiveShadows;
-    float lastReceive = -1f;
+        lightPosRange, lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, drawLightCount,
+        shadowMatrix, shadowParams, sunShadowTaps;
+    const int ShadowTaps = 4;
+    int lastTaps = -1;
     uint shadowTexture;
 
     public MeshShader(string fragment)
@@ -42,9 +43,10 @@ internal sealed unsafe class MeshShader : IDisposable
         fogParams = Location("fogParams");
         fogColor = Location("fogColor");
         drawLightMask = Location("drawLightMask");
+        drawLightCount = Location("drawLightCount");
         shadowMatrix = Location("shadowMatrix");
         shadowParams = Location("shadowParams");
-        receiveShadows = Location("receiveShadows");
+        sunShadowTaps = Location("sunShadowTaps");
         BindSamplers();
     }
 
@@ -139,11 +141,12 @@ internal sealed unsafe class MeshShader : IDisposable
         Rlgl.SetUniformMatrix(matModel, Num.Matrix4x4.Transpose(model));
         Rlgl.SetUniformMatrix(matNormal, worldToLocal);
         SetInt(drawLightMask, lights);
-        float receiveValue = receive ? 1f : 0f;
-        if (receiveValue != lastReceive)
+        SetInt(drawLightCount, 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)lights));
+        int taps = receive && shadowTexture != 0 ? ShadowTaps : 0;
+        if (taps != lastTaps)
         {
-            SetFloat(receiveShadows, receiveValue);
-            lastReceive = receiveValue;
+            SetInt(sunShadowTaps, taps);
+            lastTaps = taps;
         }
         DrawPiece(mesh);
     }
@@ -163,7 +166,7 @@ internal sealed unsafe class MeshShader : IDisposable
         Rlgl.ActiveTextureSlot(AlbedoSlot);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        lastReceive = -1f;
+        lastTaps = -1;
     }
 
     /// <summary>

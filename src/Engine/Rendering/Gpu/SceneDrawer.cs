@@ -49,11 +49,11 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         Rlgl.SetCullFace(CullFront);
         Vector3 eye = camera.transform.position;
         lighting.Gather(registry.lights, eye);
-        shaders.lit.SetFrame(lighting, eye, shadow);
-        shaders.unlit.SetFrame(lighting, eye, shadow);
+        shaders.SetFrame(lighting, eye, shadow);
         Rlgl.DrawRenderBatchActive();
         Collect(culling, registry.renderers, eye);
         DrawOpaque();
+        if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(width, height);
         DrawTransparent();
         DrawEffects(culling, camera, registry, eye);
         Rlgl.SetCullFace(CullBack);
@@ -69,7 +69,6 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
                 break;
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(RenderSettings.skyHorizonColor));
-                DrawSky(width, height);
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.DrawRenderBatchActive();
@@ -78,6 +77,10 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         }
     }
 
+    /// <summary>
+    /// After the opaque pass, behind everything: the depth test leaves the sky's shading to the pixels
+    /// nothing covers, which under software GL is most of the cost of a full-screen pass.
+    /// </summary>
     void DrawSky(int width, int height)
     {
         if (!Num.Matrix4x4.Invert(viewProjection, out Num.Matrix4x4 inverse)) return;
@@ -88,9 +91,13 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         Raylib_cs.Texture2D? texture2 = sky?.secondTexture is { } t2 ? gpu.Texture(t2) : null;
         shaders.SetSky(inverse, new Num.Vector2(width, height), top, RenderSettings.skyHorizonColor, RenderSettings.skyGroundColor, top2,
             sky?.blend ?? 0f, texture, texture2);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(shaders.sky);
         Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }
 
@@ -110,7 +117,9 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
                 transparent.Add(new TransparentDraw((box.center - eye).sqrMagnitude, renderer));
                 continue;
             }
-            for (int s = 0; s < mesh.subMeshCount; s++) opaque.Add(new OpaqueDraw(renderer, s, MaterialOf(renderer, s), box));
+            float distance = box.SqrDistance(eye);
+            int lights = lighting.LightsReaching(box);
+            for (int s = 0; s < mesh.subMeshCount; s++) opaque.Add(new OpaqueDraw(renderer, s, MaterialOf(renderer, s), lights, distance));
         }
         opaque.Sort();
         transparent.Sort();
@@ -126,7 +135,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         for (int i = 0; i < opaque.Count; i++)
         {
             OpaqueDraw draw = opaque[i];
-            DrawSubmesh(draw.Renderer, draw.Submesh, draw.Material, draw.Bounds);
+            DrawSubmesh(draw.Renderer, draw.Submesh, draw.Material, draw.Lights);
         }
         EndRun();
     }
@@ -139,7 +148,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         for (int i = 0; i < transparent.Count; i++)
         {
             MeshRenderer renderer = transparent[i].Renderer;
-            Bounds box = renderer.bounds;
+            int lights = lighting.LightsReaching(renderer.bounds);
             for (int s = 0; s < renderer.Mesh!.subMeshCount; s++)
             {
                 Material material = MaterialOf(renderer, s);
@@ -151,7 +160,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
                     Rlgl.SetBlendMode(wantAdditive ? BlendMode.Additive : BlendMode.Alpha);
                     additive = wantAdditive;
                 }
-                DrawSubmesh(renderer, s, material, box);
+                DrawSubmesh(renderer, s, material, lights);
             }
         }
         EndRun();
@@ -159,14 +168,14 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         Rlgl.EnableDepthMask();
     }
 
-    void DrawSubmesh(MeshRenderer renderer, int submesh, Material material, Bounds bounds)
+    /// <param name="lights">The mask of the frame's local lights whose range reaches the renderer's box.</param>
+    void DrawSubmesh(MeshRenderer renderer, int submesh, Material material, int lights)
     {
         Mesh mesh = renderer.Mesh!;
         drawnMeshes.Add(mesh);
         GpuMesh uploaded = gpu.Mesh(mesh);
         if (submesh >= uploaded.SubmeshCount) return;
-        MeshShader shader = Use(material);
-        int lights = material.shader.kind == Shader.Kind.Lit ? lighting.LightsReaching(bounds) : 0;
+        MeshShader shader = Use(material, lights);
         Num.Matrix4x4 model = renderer.transform.localToWorldMatrix.value, worldToLocal = renderer.transform.worldToLocalMatrix.value;
         List<Raylib_cs.Mesh> pieces = uploaded.Pieces(submesh);
         for (int p = 0; p < pieces.Count; p++)
@@ -177,9 +186,9 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
     }
 
     /// <summary>The shader for a material, enabled, with the material's values loaded unless they already are.</summary>
-    MeshShader Use(Material material)
+    MeshShader Use(Material material, int lights)
     {
-        MeshShader shader = shaders.For(material.shader);
+        MeshShader shader = shaders.For(material, lights);
         if (!ReferenceEquals(shader, activeShader))
         {
             EndRun();

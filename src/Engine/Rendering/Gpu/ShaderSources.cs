@@ -31,7 +31,7 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Lit and unlit share this; the unlit variant is compiled with UNLIT defined.</summary>
+    /// <summary>Every mesh shader variant shares this, compiled with UNLIT, CUTOUT and LOCAL_LIGHTS defined or not.</summary>
     public const string MeshFragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -41,7 +41,7 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 shadowParams;
-        uniform float receiveShadows;
+        uniform int sunShadowTaps;
         uniform sampler2D emissionMap;
         uniform vec4 colDiffuse;
         uniform vec4 mainTexST;
@@ -52,6 +52,7 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform int drawLightMask;
+        uniform int drawLightCount;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorType[8];
         uniform vec4 lightDirCos[8];
@@ -76,32 +77,39 @@ internal static class ShaderSources
         }
 
         // shadowParams: x one texel of the map, y 1 when the sun casts shadows, z normal offset, w depth bias.
+        // sunShadowTaps is 4 for a receiver while the sun casts shadows, else 0: software GL runs both sides of
+        // an if for every pixel, but a loop ends as soon as no pixel goes on, so a count keeps the taps free when off.
+        const vec2 shadowTapOffsets[4] = vec2[4](vec2(-1.0, -1.0), vec2(1.0, -1.0), vec2(-1.0, 1.0), vec2(1.0, 1.0));
         float sunVisibility()
         {
-            if (shadowParams.y < 0.5 || receiveShadows < 0.5) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
             float d = p.z - shadowParams.w;
             float t = shadowParams.x * 0.5;
-            float lit = step(d, texture(shadowMap, p.xy + vec2(-t, -t)).r) + step(d, texture(shadowMap, p.xy + vec2(t, -t)).r)
-                + step(d, texture(shadowMap, p.xy + vec2(-t, t)).r) + step(d, texture(shadowMap, p.xy + vec2(t, t)).r);
-            return lit * 0.25;
+            float lit = 0.0;
+            for (int k = 0; k < sunShadowTaps; k++) lit += step(d, texture(shadowMap, p.xy + shadowTapOffsets[k] * t).r);
+            return outside || sunShadowTaps == 0 ? 1.0 : lit / float(sunShadowTaps);
         }
 
         void main()
         {
             vec2 uv = fragTexCoord * mainTexST.xy + mainTexST.zw;
             vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+        #ifdef CUTOUT
             if (base.a < cutoff) discard;
+        #endif
             vec3 color = base.rgb;
         #ifndef UNLIT
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambient;
             if (facing > 0.0) light += sunColor * (facing * sunVisibility());
-            // One bit per light of the frame that reaches this object; fixed indices keep the loop cheap to unroll.
-            for (int i = 0; i < 8; i++)
+            // One bit per light of the frame that reaches this object, up to the highest set; objects no light
+            // reaches use the variant without the loop, which software GL would go through at least once.
+        #ifdef LOCAL_LIGHTS
+            for (int i = 0; i < drawLightCount; i++)
                 if ((drawLightMask & (1 << i)) != 0) light += localLight(i, n);
+        #endif
             vec3 emission = emissionColor.rgb;
             if (useEmissionMap > 0.5) emission *= texture(emissionMap, uv).rgb;
             color = color * light + emission;
@@ -141,12 +149,14 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        uniform vec2 viewportSize;
         out vec2 fragTexCoord;
+        // The quad is given in pixels and put straight into clip space just in front of the far plane, so
+        // whatever the camera's matrices, it fills the screen and only shows where nothing was drawn.
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.xy / viewportSize * 2.0 - 1.0, 0.99999, 1.0);
         }
         """;
 
