@@ -17,7 +17,7 @@ internal static class RosterContent
     public static List<(string path, byte[] bytes)> Files(string root)
     {
         var files = new List<(string, byte[])>();
-        foreach (VehicleSpec s in VehicleRoster.Vehicles)
+        foreach (VehicleDesign s in VehicleRoster.Vehicles)
         {
             files.Add((Path.Combine(root, VehicleTemplate.BodyMesh(s)), VehicleBodies.Body(s).ToJson()));
             files.Add((Path.Combine(root, VehicleTemplate.WheelMesh(s)), VehicleBodies.Wheel(s.WheelRadius, s.WheelWidth, VehicleTemplate.WheelOffset(s)).ToJson()));
@@ -40,7 +40,7 @@ internal static class RosterContent
     {
         var records = new JsonArray();
         var children = new JsonArray();
-        foreach (VehicleSpec s in VehicleRoster.Vehicles)
+        foreach (VehicleDesign s in VehicleRoster.Vehicles)
         {
             records.Add(Record(s));
             children.Add(new JsonObject { ["template"] = VehicleTemplate.Name(s), ["name"] = s.Id, ["active"] = false });
@@ -53,7 +53,7 @@ internal static class RosterContent
         };
     }
 
-    static JsonObject Record(VehicleSpec s)
+    static JsonObject Record(VehicleDesign s)
     {
         var record = new JsonObject
         {
@@ -114,7 +114,7 @@ internal static class RosterContent
             },
         };
         float truckX = -12f, smallX = -7f;
-        foreach (VehicleSpec s in VehicleRoster.Vehicles)
+        foreach (VehicleDesign s in VehicleRoster.Vehicles)
         {
             bool big = s.IsTruck;
             float x = big ? truckX : smallX;

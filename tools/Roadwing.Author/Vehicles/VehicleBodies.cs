@@ -6,7 +6,7 @@ namespace Roadwing.Author.Vehicles;
 /// <summary>Builds a vehicle's body mesh from its shape numbers, in ground coordinates (y = 0 is the road).</summary>
 internal static class VehicleBodies
 {
-    public static LowPolyMesh Body(VehicleSpec s)
+    public static LowPolyMesh Body(VehicleDesign s)
     {
         var mesh = new LowPolyMesh();
         switch (s.Kind)
@@ -28,7 +28,7 @@ internal static class VehicleBodies
     }
 
     /// <summary>Bonnet, flanks and boot in one swept profile from <paramref name="rearZ"/> to the nose, with bumpers and grille.</summary>
-    static void LowerBody(LowPolyMesh mesh, VehicleSpec s, float rearZ)
+    static void LowerBody(LowPolyMesh mesh, VehicleDesign s, float rearZ)
     {
         float front = s.Length / 2f, half = s.Width / 2f;
         Vector2[] profile =
@@ -46,7 +46,7 @@ internal static class VehicleBodies
     }
 
     /// <summary>Dark wheel arches so the wheels sit in the body instead of on it.</summary>
-    static void Arches(LowPolyMesh mesh, VehicleSpec s)
+    static void Arches(LowPolyMesh mesh, VehicleDesign s)
     {
         float half = s.Width / 2f, r = s.WheelRadius;
         foreach (float axle in new[] { s.FrontAxle, s.RearAxle })
@@ -59,7 +59,7 @@ internal static class VehicleBodies
     }
 
     /// <summary>The glasshouse: raked windscreen and rear window, roof in the paint, side windows inset.</summary>
-    static void Cabin(LowPolyMesh mesh, VehicleSpec s)
+    static void Cabin(LowPolyMesh mesh, VehicleDesign s)
     {
         float half = s.Width / 2f - s.CabinInset;
         Vector2[] profile =
@@ -80,7 +80,7 @@ internal static class VehicleBodies
         }
     }
 
-    static void Lamps(LowPolyMesh mesh, VehicleSpec s, float rearZ)
+    static void Lamps(LowPolyMesh mesh, VehicleDesign s, float rearZ)
     {
         float half = s.Width / 2f, front = s.Length / 2f;
         // A truck's tail lamps sit low on the chassis end, under whatever it carries.
@@ -95,7 +95,7 @@ internal static class VehicleBodies
         }
     }
 
-    static void Truck(LowPolyMesh mesh, VehicleSpec s)
+    static void Truck(LowPolyMesh mesh, VehicleDesign s)
     {
         float half = s.Width / 2f, rear = -s.Length / 2f;
         float cabBack = s.CabinRear - 0.05f;
@@ -135,7 +135,7 @@ internal static class VehicleBodies
         }
     }
 
-    static void CargoBox(LowPolyMesh mesh, VehicleSpec s, float floor, float rear, float front, float top, Vector4 colour)
+    static void CargoBox(LowPolyMesh mesh, VehicleDesign s, float floor, float rear, float front, float top, Vector4 colour)
     {
         float half = s.Width / 2f + 0.05f;
         mesh.Box(new(-half, floor, rear), new(half, top, front), colour);
@@ -143,7 +143,7 @@ internal static class VehicleBodies
     }
 
     /// <summary>Equipment lockers in the paint with grey doors, a white stripe and the ladder on top.</summary>
-    static void FireBody(LowPolyMesh mesh, VehicleSpec s, float floor, float rear, float front)
+    static void FireBody(LowPolyMesh mesh, VehicleDesign s, float floor, float rear, float front)
     {
         float half = s.Width / 2f + 0.05f, top = s.RoofHeight + 0.1f;
         mesh.Box(new(-half, floor, rear), new(half, top, front), s.Paint);
@@ -168,7 +168,7 @@ internal static class VehicleBodies
     }
 
     /// <summary>A bar of red and blue beacons across the roof.</summary>
-    static void LightBar(LowPolyMesh mesh, VehicleSpec s)
+    static void LightBar(LowPolyMesh mesh, VehicleDesign s)
     {
         float roof = s.RoofHeight, z = s.IsTruck ? s.CabinFront - s.WindscreenRake - 0.25f : (s.CabinRear + s.CabinFront) * 0.5f;
         float half = MathF.Min(s.Width / 2f - 0.2f, 0.65f);
@@ -178,7 +178,7 @@ internal static class VehicleBodies
     }
 
     /// <summary>Engine and frame, tank, seat and tail, fork and bars, lamps and the exhaust; the wheels are their own meshes.</summary>
-    static void Motorbike(LowPolyMesh mesh, VehicleSpec s)
+    static void Motorbike(LowPolyMesh mesh, VehicleDesign s)
     {
         float r = s.WheelRadius, front = s.FrontAxle, rear = s.RearAxle, mid = (front + rear) * 0.5f;
         mesh.Box(new(-0.17f, r * 0.6f, mid - 0.3f), new(0.17f, r * 1.45f, mid + 0.25f), Grey);

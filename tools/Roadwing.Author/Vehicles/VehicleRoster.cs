@@ -8,7 +8,7 @@ namespace Roadwing.Author.Vehicles;
 /// </summary>
 internal static class VehicleRoster
 {
-    public static readonly VehicleSpec[] Vehicles =
+    public static readonly VehicleDesign[] Vehicles =
     [
         new("PickupTruck", "Pickup Truck", VehicleKind.PickupTruck)
         {

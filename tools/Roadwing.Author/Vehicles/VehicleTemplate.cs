@@ -15,23 +15,23 @@ internal static class VehicleTemplate
 
     static readonly (string name, bool front, float side)[] WheelSlots = [("FL", true, -1f), ("FR", true, 1f), ("RL", false, -1f), ("RR", false, 1f)];
 
-    public static string Name(VehicleSpec s) => "vehicles/" + s.Id;
-    public static string BodyMesh(VehicleSpec s) => $"meshes/vehicles/{s.Id}.json";
-    public static string WheelMesh(VehicleSpec s) => $"meshes/vehicles/{s.Id}-wheel.json";
-    public static string CaliperMesh(VehicleSpec s) => $"meshes/vehicles/{s.Id}-caliper.json";
+    public static string Name(VehicleDesign s) => "vehicles/" + s.Id;
+    public static string BodyMesh(VehicleDesign s) => $"meshes/vehicles/{s.Id}.json";
+    public static string WheelMesh(VehicleDesign s) => $"meshes/vehicles/{s.Id}-wheel.json";
+    public static string CaliperMesh(VehicleDesign s) => $"meshes/vehicles/{s.Id}-caliper.json";
 
     /// <summary>
     /// A motorbike stands on two pairs of close wheel colliders but shows one wheel per axle: the left collider
     /// carries it, drawn this far to the right so it runs on the bike's centre line.
     /// </summary>
-    public static float WheelOffset(VehicleSpec s) => s.IsBike ? s.Track / 2f : 0f;
+    public static float WheelOffset(VehicleDesign s) => s.IsBike ? s.Track / 2f : 0f;
 
-    static bool ShowsWheel(VehicleSpec s, float side) => !s.IsBike || side < 0f;
+    static bool ShowsWheel(VehicleDesign s, float side) => !s.IsBike || side < 0f;
 
     /// <summary>Height of the wheel mounts (the vehicle's origin) above the road when the vehicle rests.</summary>
-    public static float RideHeight(VehicleSpec s) => s.WheelRadius + s.SuspensionDistance * 0.5f;
+    public static float RideHeight(VehicleDesign s) => s.WheelRadius + s.SuspensionDistance * 0.5f;
 
-    public static JsonObject Build(VehicleSpec s)
+    public static JsonObject Build(VehicleDesign s)
     {
         var components = new JsonArray();
         foreach (JsonObject collider in Colliders(s)) components.Add(collider);
@@ -59,7 +59,7 @@ internal static class VehicleTemplate
         return new JsonObject { ["name"] = s.Id, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 
-    static IEnumerable<JsonObject> Colliders(VehicleSpec s)
+    static IEnumerable<JsonObject> Colliders(VehicleDesign s)
     {
         float ground = -RideHeight(s);
         if (s.IsBike)
@@ -82,7 +82,7 @@ internal static class VehicleTemplate
         new() { ["type"] = "BoxCollider", ["size"] = Vector(size), ["center"] = Vector(center) };
 
     /// <summary>The handling table; drive, brake and grip scale with the vehicle's kind and weight.</summary>
-    static JsonObject Controller(VehicleSpec s)
+    static JsonObject Controller(VehicleDesign s)
     {
         var wheels = new JsonArray();
         foreach ((string name, bool front, float side) in WheelSlots)
@@ -112,12 +112,12 @@ internal static class VehicleTemplate
         };
     }
 
-    static JsonObject AntiRollBar(string left, string right, VehicleSpec s) => new()
+    static JsonObject AntiRollBar(string left, string right, VehicleDesign s) => new()
     {
         ["type"] = "CarAntiRollBar", ["WheelL"] = Ref(left), ["WheelR"] = Ref(right), ["AntiRoll"] = s.Mass * (s.IsBike ? 12f : 3f),
     };
 
-    static JsonObject WheelCollider(VehicleSpec s) => new()
+    static JsonObject WheelCollider(VehicleDesign s) => new()
     {
         ["type"] = "WheelCollider", ["radius"] = s.WheelRadius, ["suspensionDistance"] = s.SuspensionDistance,
         ["suspensionSpring"] = new JsonObject
@@ -128,7 +128,7 @@ internal static class VehicleTemplate
     };
 
     /// <summary>Chase-camera anchor behind, the driver's eyes, the firefighter's door, and the hose point.</summary>
-    static IEnumerable<JsonObject> Anchors(VehicleSpec s)
+    static IEnumerable<JsonObject> Anchors(VehicleDesign s)
     {
         float ground = -RideHeight(s), half = s.Width / 2f;
         yield return Child("Camera 3rd", [0f, ground + s.RoofHeight + 1f, -s.Length / 2f - s.CameraDistance], []);

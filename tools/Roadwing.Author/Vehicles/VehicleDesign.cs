@@ -6,7 +6,7 @@ namespace Roadwing.Author.Vehicles;
 /// One roster vehicle: its shape in a few numbers (metres, z forward, y up from the ground), its handling table
 /// and its unlock rule. Cabin positions are along z; the body runs from −Length/2 to +Length/2.
 /// </summary>
-internal sealed record VehicleSpec(string Id, string DisplayName, VehicleKind Kind)
+internal sealed record VehicleDesign(string Id, string DisplayName, VehicleKind Kind)
 {
     public float Length { get; init; } = 4.2f;
     public float Width { get; init; } = 1.75f;
