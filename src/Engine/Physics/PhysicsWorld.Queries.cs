@@ -64,9 +64,10 @@ public sealed partial class PhysicsWorld
         float length = direction.magnitude;
         if (length < 1e-12f || !(maxDistance > 0f)) return false;
         JVector o = origin.ToJ(), d = (direction / length).ToJ();
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? jitter.DynamicTree.RayCast(o, d, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            : jitter.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        // A ray rarely starts inside a shape, and one it starts inside is the nearest hit (at zero, without a
+        // normal): casting without the start-inside check first and again with it only then gives the same answer.
+        bool found = CastRay(o, d, maxDistance, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        if (found && normal == JVector.Zero) found = CastRay(o, d, maxDistance, rayPost, out proxy, out normal, out lambda);
         if (!found || proxy is not IColliderShape shape) return false;
         hit.collider = shape.Owner;
         hit.distance = lambda;
@@ -74,6 +75,12 @@ public sealed partial class PhysicsWorld
         hit.normal = normal.ToEngine();
         return true;
     }
+
+    bool CastRay(JVector origin, JVector direction, float maxDistance, DynamicTree.RayCastFilterPost? post,
+        out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) =>
+        float.IsPositiveInfinity(maxDistance)
+            ? jitter.DynamicTree.RayCast(origin, direction, rayPre, post, out proxy, out normal, out lambda)
+            : jitter.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, post, out proxy, out normal, out lambda);
 
     /// <summary>The nearest hit of a sphere swept along a direction; colliders it starts inside are not reported.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,

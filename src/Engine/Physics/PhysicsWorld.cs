@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Roadwing.Engine.Platform;
@@ -33,8 +34,21 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     {
         this.scene = scene;
         jitter = new JWorld { BroadPhaseFilter = new LayerFilter(scene.Layers) };
+        jitter.DynamicTree.Filter = MayPair;
         InitQueries();
     }
+
+    /// <summary>
+    /// Which proxies the tree records as potential pairs: Jitter2's rule (not two shapes of one body) and never two
+    /// static shapes. Jitter2 pairs a new proxy with everything it overlaps and walks every recorded pair each step
+    /// until its pruning (a slice of the table a step) drops them; a loaded map's overlapping roads and ground tiles
+    /// made over a hundred thousand such pairs and tens of milliseconds a step for seconds.
+    /// </summary>
+    static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        JWorld.DefaultDynamicTreeFilter(a, b) && !(IsStatic(a) && IsStatic(b));
+
+    static bool IsStatic(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>The physics of the engine running on this thread.</summary>
     public static PhysicsWorld Current => current ?? throw new InvalidOperationException("No physics world is running on this thread");
@@ -337,21 +351,26 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     {
         JBody body = CreateStaticBody(collider);
         Place(collider, baseShape, Vector3.zero, Quaternion.identity);
-        RigidBodyShape shape = ShapeAt(collider, collider.bodyOffset);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        Register(collider, shape);
+        AddStaticShape(body, collider, ShapeAt(collider, collider.bodyOffset));
     }
 
     void AttachStatic(Collider collider, TriangleMesh mesh)
     {
         JBody body = CreateStaticBody(collider);
         int count = mesh.Indices.Length;
-        for (int i = 0; i < count; i++)
-        {
-            var triangle = new MeshTriangleShape(collider, mesh, i);
-            body.AddShape(triangle, MassInertiaUpdateMode.Preserve);
-            Register(collider, triangle);
-        }
+        for (int i = 0; i < count; i++) AddStaticShape(body, collider, new MeshTriangleShape(collider, mesh, i));
+    }
+
+    /// <summary>
+    /// A new body is awake, so Jitter2 tracks its shapes as moving until the static body's island falls asleep about
+    /// a second later, refreshing every triangle's bounds each step; a static shape never moves by itself (a moved
+    /// static body refreshes its shapes directly), so it starts untracked.
+    /// </summary>
+    void AddStaticShape(JBody body, Collider collider, RigidBodyShape shape)
+    {
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        jitter.DynamicTree.DeactivateProxy(shape);
+        Register(collider, shape);
     }
 
     JBody CreateStaticBody(Collider collider)
