@@ -16,6 +16,10 @@ public sealed partial class MCRoad
     // Cross-section axes per spine point, worked out once per run instead of once per sampled point.
     Frame[] frames = [];
 
+    // Per spine point, left then right: how far out the structures start (past carriageway, lanes and pavement).
+    // Every structure line at a spine point starts there, so it is worked out once per run too.
+    float[] structureLaterals = [];
+
     static float mix(float start, float end, float t) => end * t + start * (1f - t);
 
     float tAt(int iSegment) => lengthSegs > 0 ? Math.Min(iSegment / (float)lengthSegs, 1f) : 0f;
@@ -27,7 +31,7 @@ public sealed partial class MCRoad
         if (frames.Length != spineSegs.Count) buildFrames();
         float t = tAt(iSegment);
         float s = left ? -1f : 1f;
-        float lateral = surfaceLateral(inTYPE, hLine, left, s, t);
+        float lateral = inTYPE >= TYPE_TUNNEL_INNER_6 ? structureLateral(iSegment, left) : surfaceLateral(inTYPE, hLine, left, s, t);
         float height = surfaceHeight(inTYPE, hLine, left, iSegment, t);
         structureOffsets(inTYPE, hLine, iSegment, s, t, ref lateral, ref height);
 
@@ -51,7 +55,7 @@ public sealed partial class MCRoad
     {
         if (frames.Length != spineSegs.Count) buildFrames();
         float t = tAt(iSegment);
-        float radius = surfaceLateral(TYPE_TUNNEL_MID_8, hBeam, false, 1f, t);
+        float radius = structureLateral(iSegment, false);
         BeamCorners shape = beamCorners(radius, hBeam, iSegment, t);
         for (int corner = 0; corner < 4; corner++)
         {
@@ -82,6 +86,8 @@ public sealed partial class MCRoad
             lateral += s * ((hLine + 1) * mix(groundWidthStart, groundWidthEnd, t) + mix(groundOffsetStart, groundOffsetEnd, t));
         return lateral;
     }
+
+    float structureLateral(int iSegment, bool left) => structureLaterals[2 * iSegment + (left ? 0 : 1)];
 
     float laneWidth(bool left, float t)
     {
@@ -288,6 +294,13 @@ public sealed partial class MCRoad
             if (i == 0) frames[i] = new Frame(startPos, Rotations.Right(start), Rotations.Up(start));
             else if (i == last) frames[i] = new Frame(endPos, Rotations.Right(end), Rotations.Up(end));
             else frames[i] = interiorFrame(i, start, end);
+        }
+        // Past the pavement, the lateral offset depends on neither the line nor the structure type.
+        structureLaterals = new float[2 * spineSegs.Count];
+        for (int i = 0; i <= last; i++)
+        {
+            structureLaterals[2 * i] = surfaceLateral(TYPE_TUNNEL_INNER_6, 0, true, -1f, tAt(i));
+            structureLaterals[2 * i + 1] = surfaceLateral(TYPE_TUNNEL_INNER_6, 0, false, 1f, tAt(i));
         }
     }
 
