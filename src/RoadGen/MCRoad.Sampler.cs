@@ -13,11 +13,12 @@ public sealed partial class MCRoad
     [JsonIgnore] public RoadLines lines = new();
     [JsonIgnore] public int numCubes;
 
-    /// <summary>Which beam corner is being sampled: 0 bottom-left, 1 bottom-right, 2 top-left, 3 top-right.</summary>
-    int tunnelFlag;
-
     // Cross-section axes per spine point, worked out once per run instead of once per sampled point.
     Frame[] frames = [];
+
+    // Per spine point, left then right: how far out the structures start (past carriageway, lanes and pavement).
+    // Every structure line at a spine point starts there, so it is worked out once per run too.
+    float[] structureLaterals = [];
 
     static float mix(float start, float end, float t) => end * t + start * (1f - t);
 
@@ -30,15 +31,37 @@ public sealed partial class MCRoad
         if (frames.Length != spineSegs.Count) buildFrames();
         float t = tAt(iSegment);
         float s = left ? -1f : 1f;
-        float lateral = surfaceLateral(inTYPE, hLine, left, s, t);
+        float lateral = inTYPE >= TYPE_TUNNEL_INNER_6 ? structureLateral(iSegment, left) : surfaceLateral(inTYPE, hLine, left, s, t);
         float height = surfaceHeight(inTYPE, hLine, left, iSegment, t);
         structureOffsets(inTYPE, hLine, iSegment, s, t, ref lateral, ref height);
 
-        Frame frame = frames[iSegment];
-        Vector3 p = frame.origin + frame.up * height + frame.right * lateral;
+        Vector3 p = pointAt(iSegment, lateral, height);
         if (inTYPE == TYPE_GROUND_5)
             p.Y += (groundRelativeEnd ? 0f : t * groundHeightEnd) + (groundRelativeStart ? 0f : (1f - t) * groundHeightStart);
-        output(inTYPE, left, p, frame.origin, whichList);
+        output(inTYPE, left, p, frames[iSegment].origin, whichList);
+    }
+
+    Vector3 pointAt(int iSegment, float lateral, float height)
+    {
+        Frame frame = frames[iSegment];
+        return frame.origin + frame.up * height + frame.right * lateral;
+    }
+
+    /// <summary>
+    /// The four corner points of beam hBeam at spine index iSegment, appended to the corners' lines in corner order.
+    /// The same as four doSideStrip calls, one per corner, but the beam's shape is worked out once for all four.
+    /// </summary>
+    void doBeamCorners(int hBeam, int iSegment, List<List<Vector3>>[] corners)
+    {
+        if (frames.Length != spineSegs.Count) buildFrames();
+        float t = tAt(iSegment);
+        float radius = structureLateral(iSegment, false);
+        BeamCorners shape = beamCorners(radius, hBeam, iSegment, t);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            (float lateral, float height) = shape.at(corner);
+            corners[corner][hBeam].Add(pointAt(iSegment, lateral, height));
+        }
     }
 
     /// <summary>Lateral offset across carriageway, lanes, pavement and verge, as far as the strip type reaches.</summary>
@@ -63,6 +86,8 @@ public sealed partial class MCRoad
             lateral += s * ((hLine + 1) * mix(groundWidthStart, groundWidthEnd, t) + mix(groundOffsetStart, groundOffsetEnd, t));
         return lateral;
     }
+
+    float structureLateral(int iSegment, bool left) => structureLaterals[2 * iSegment + (left ? 0 : 1)];
 
     float laneWidth(bool left, float t)
     {
@@ -130,7 +155,7 @@ public sealed partial class MCRoad
                     mix(tunnelRingOffsetStartX, tunnelRingOffsetEndX, t), mix(tunnelRingOffsetStartY, tunnelRingOffsetEndY, t));
                 break;
             case TYPE_TUNNEL_MID_8:
-                (lateral, height) = beamCorner(lateral, hLine, iSegment, t);
+                (lateral, height) = beamCorners(lateral, hLine, iSegment, t).at(BeamCorners.BottomLeft);
                 break;
             case TYPE_TRIGGER_BOTTOM_8 or TYPE_TRIGGER_TOP_9:
                 lateral += s * (hLine * mix(triggerWidthStart, triggerWidthEnd, t) + mix(triggerOffsetStart, triggerOffsetEnd, t));
@@ -180,7 +205,26 @@ public sealed partial class MCRoad
         return (offsetX + scale * width * radius * MathF.Cos(theta), offsetY - scale * heightScale * radius * MathF.Sin(theta));
     }
 
-    (float lateral, float height) beamCorner(float radius, int hLine, int iSegment, float t)
+    /// <summary>A beam's cross-section corners (0 bottom-left, 1 bottom-right, 2 top-left, 3 top-right) and its offset.</summary>
+    readonly record struct BeamCorners(Vector2 bottomLeft, Vector2 bottomRight, Vector2 offset, float offsetX, float offsetY)
+    {
+        // A single point asked for along a beam line is its bottom-left corner; doBeamCorners gives all four.
+        public const int BottomLeft = 0;
+
+        public (float lateral, float height) at(int corner)
+        {
+            Vector2 c = corner switch
+            {
+                0 => bottomLeft,
+                1 => bottomRight,
+                2 => bottomLeft + offset,
+                _ => bottomRight + offset,
+            };
+            return (offsetX + c.X, offsetY + c.Y);
+        }
+    }
+
+    BeamCorners beamCorners(float radius, int hLine, int iSegment, float t)
     {
         int segments = tunnelBeamSegments;
         float theta = mix(tunnelBeamsStartRotation, tunnelBeamsEndRotation, t) * DegToRad + 2f * MathF.PI * hLine / segments
@@ -193,14 +237,8 @@ public sealed partial class MCRoad
         Vector2 outward = (mix(tunnelBeamDepthStart, tunnelBeamDepthEnd, t) + radius) * new Vector2(MathF.Cos(theta), -MathF.Sin(theta));
         Vector2 offset = outward - (bottomLeft + bottomRight) / 2f;
         if ((iSegment == 0 && flattenTunnelBeamStarts) || (iSegment == lengthSegs && flattenTunnelBeamEnds)) offset = Vector2.Zero;
-        Vector2 corner = tunnelFlag switch
-        {
-            0 => bottomLeft,
-            1 => bottomRight,
-            2 => bottomLeft + offset,
-            _ => bottomRight + offset,
-        };
-        return (mix(tunnelBeamOffsetStartX, tunnelBeamOffsetEndX, t) + corner.X, mix(tunnelBeamOffsetStartY, tunnelBeamOffsetEndY, t) + corner.Y);
+        return new BeamCorners(bottomLeft, bottomRight, offset,
+            mix(tunnelBeamOffsetStartX, tunnelBeamOffsetEndX, t), mix(tunnelBeamOffsetStartY, tunnelBeamOffsetEndY, t));
     }
 
     void output(int type, bool left, Vector3 p, Vector3 origin, List<Vector3> whichList)
@@ -256,6 +294,13 @@ public sealed partial class MCRoad
             if (i == 0) frames[i] = new Frame(startPos, Rotations.Right(start), Rotations.Up(start));
             else if (i == last) frames[i] = new Frame(endPos, Rotations.Right(end), Rotations.Up(end));
             else frames[i] = interiorFrame(i, start, end);
+        }
+        // Past the pavement, the lateral offset depends on neither the line nor the structure type.
+        structureLaterals = new float[2 * spineSegs.Count];
+        for (int i = 0; i <= last; i++)
+        {
+            structureLaterals[2 * i] = surfaceLateral(TYPE_TUNNEL_INNER_6, 0, true, -1f, tAt(i));
+            structureLaterals[2 * i + 1] = surfaceLateral(TYPE_TUNNEL_INNER_6, 0, false, 1f, tAt(i));
         }
     }
 

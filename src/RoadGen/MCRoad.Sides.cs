@@ -99,12 +99,8 @@ public sealed partial class MCRoad
         for (int b = 0; b < tunnelBeamSegments; b++)
         {
             foreach (List<List<Vector3>> corner in corners) corner.Add(new List<Vector3>(spineSegs.Count));
-            for (int i = 0; i < spineSegs.Count; i++)
-            {
-                for (tunnelFlag = 0; tunnelFlag < 4; tunnelFlag++) doSideStrip(b, i, false, corners[tunnelFlag][b], TYPE_TUNNEL_MID_8);
-            }
+            for (int i = 0; i < spineSegs.Count; i++) doBeamCorners(b, i, corners);
         }
-        tunnelFlag = 0;
     }
 
     void sampleCubes()

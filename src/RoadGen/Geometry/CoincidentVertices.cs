@@ -17,29 +17,36 @@ internal sealed class CoincidentVertices
     const uint CanonicalNaN = 0x7FC00000;
 
     /// <summary>The lowest vertex of each group, groups in order of that vertex; the first <see cref="count"/> are used.</summary>
-    public readonly int[] firsts;
+    public int[] firsts { get; private set; } = [];
 
     /// <summary>The next vertex at the same position, or <see cref="End"/>.</summary>
-    public readonly int[] nextOf;
+    public int[] nextOf { get; private set; } = [];
 
     public int count { get; private set; }
 
-    readonly Vector3[] positions;
-    readonly int[] latestInSlot;
-    readonly int slotMask;
+    Vector3[] positions = [];
+    int[] latestInSlot = [];
+    int slotMask;
 
-    public CoincidentVertices(Vector3[] positions)
+    /// <summary>Regroups for another mesh, keeping the arrays when they are big enough: sections are rebuilt often.</summary>
+    public void Group(Vector3[] positions)
     {
         this.positions = positions;
+        count = 0;
         // Every entry the groups use is written below, so the arrays skip the clearing.
-        firsts = GC.AllocateUninitializedArray<int>(positions.Length);
-        nextOf = GC.AllocateUninitializedArray<int>(positions.Length);
+        if (firsts.Length < positions.Length)
+        {
+            firsts = GC.AllocateUninitializedArray<int>(positions.Length);
+            nextOf = GC.AllocateUninitializedArray<int>(positions.Length);
+        }
         // At most half the slots are ever taken, which keeps the probe runs short.
         int slots = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * positions.Length, 16));
+        if (latestInSlot.Length < slots) latestInSlot = GC.AllocateUninitializedArray<int>(slots);
         slotMask = slots - 1;
-        latestInSlot = GC.AllocateUninitializedArray<int>(slots);
-        Array.Fill(latestInSlot, End);
+        Array.Fill(latestInSlot, End, 0, slots);
         for (int v = 0; v < positions.Length; v++) Join(v);
+        // Let go of the mesh; only the arrays are worth keeping.
+        this.positions = [];
     }
 
     void Join(int v)

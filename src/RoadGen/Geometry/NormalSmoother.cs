@@ -9,18 +9,35 @@ namespace Roadwing.RoadGen.Geometry;
 /// </summary>
 public static class NormalSmoother
 {
+    // The groups are split into a fixed number of runs, however many threads there are, and each run writes only
+    // its own groups' vertices, so the normals come out the same whatever the machine.
+    const int Runs = 16;
+
+    // Kept per thread between builds; each thread that smooths gets its own.
+    [ThreadStatic] static CoincidentVertices? coincidentScratch;
+
     /// <param name="positions">Four vertices per quad, quad q at 4q … 4q + 3.</param>
     /// <param name="triangles">Every submesh's index list; the triangles give each quad its facing.</param>
     public static Vector3[] Smooth(Vector3[] positions, IReadOnlyList<int[]> triangles, float angleLimitDegrees)
     {
         Vector3[] faceNormals = QuadFaceNormals(positions, triangles);
         float minCos = MathF.Cos(angleLimitDegrees * MathF.PI / 180f);
-        var coincident = new CoincidentVertices(positions);
+        CoincidentVertices coincident = coincidentScratch ??= new CoincidentVertices();
+        coincident.Group(positions);
         // Every vertex is in exactly one group, so every normal is written.
         Vector3[] normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
+        int groups = coincident.count;
+        Parallel.For(0, Runs, run => SmoothGroups(coincident, faceNormals, minCos, normals, RunStart(groups, run), RunStart(groups, run + 1)));
+        return normals;
+    }
+
+    static int RunStart(int groups, int run) => (int)((long)groups * run / Runs);
+
+    static void SmoothGroups(CoincidentVertices coincident, Vector3[] faceNormals, float minCos, Vector3[] normals, int from, int to)
+    {
         var members = new List<int>();
         var facings = new List<Vector3>();
-        for (int g = 0; g < coincident.count; g++)
+        for (int g = from; g < to; g++)
         {
             members.Clear();
             facings.Clear();
@@ -31,7 +48,6 @@ public static class NormalSmoother
             }
             SmoothGroup(CollectionsMarshal.AsSpan(members), CollectionsMarshal.AsSpan(facings), minCos, normals);
         }
-        return normals;
     }
 
     static void SmoothGroup(ReadOnlySpan<int> members, ReadOnlySpan<Vector3> facings, float minCos, Vector3[] normals)
