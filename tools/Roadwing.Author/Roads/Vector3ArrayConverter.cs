@@ -9,14 +9,8 @@ public sealed class Vector3ArrayConverter : JsonConverter<Vector3>
 {
     public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("expected a point as [x, y, z]");
         Span<float> values = stackalloc float[3];
-        for (int i = 0; i < 3; i++)
-        {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.Number) throw new JsonException("expected a point as [x, y, z]");
-            values[i] = reader.GetSingle();
-        }
-        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray) throw new JsonException("expected a point as [x, y, z]");
+        JsonNumberArray.Read(ref reader, values, "expected a point as [x, y, z]");
         return new Vector3(values[0], values[1], values[2]);
     }
 
