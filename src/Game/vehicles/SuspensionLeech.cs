@@ -1,6 +1,7 @@
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Game.Core;
+using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Vehicles;
 

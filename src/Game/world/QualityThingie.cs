@@ -1,4 +1,6 @@
-namespace Roadwing.Game.Core;
+using Roadwing.Game.Core;
+
+namespace Roadwing.Game.WorldObjects;
 
 /// <summary>The quality switch. So far only the low-quality flag, which is on when forced.</summary>
 public sealed class QualityThingie : MonoBase
