@@ -5,7 +5,8 @@ namespace Roadwing.Engine.Content;
 
 /// <summary>
 /// Builds the objects of one scene or template file in two passes: first every object and component,
-/// then every field, so a field may point at an object that comes later in the file.
+/// then every field, so a field may point at an object that comes later in the file; last, every component
+/// that checks its own content does so, before anything wakes.
 /// </summary>
 internal sealed class ObjectBuilder(string file, World world) : IReferenceResolver
 {
@@ -15,6 +16,8 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
     readonly List<(Component component, JsonElement spec, string where)> fieldPasses = new();
     readonly List<(GameObject instance, JsonElement overrides, string where)> overridePasses = new();
     readonly List<GameObject> roots = new();
+    readonly List<GameObject> built = new();
+    readonly List<IContentChecked> checkedComponents = new();
 
     /// <summary>When set, paths resolve from this object (a template's root) instead of from the file's roots.</summary>
     public GameObject? PathRoot { get; set; }
@@ -25,6 +28,7 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
     {
         GameObject obj = BuildObject(spec, parent, parent is null ? "" : parent.gameObject.path + "/");
         if (parent is null) roots.Add(obj);
+        built.Add(obj);
         return obj;
     }
 
@@ -119,7 +123,7 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
         throw new ContentException($"{where}: layer must be 0..31 or a name of the layer table, got {json.GetRawText()}");
     }
 
-    /// <summary>Second pass: component fields, then template-instance overrides.</summary>
+    /// <summary>Second pass: component fields, then template-instance overrides, then the components' own checks.</summary>
     public void SetFields()
     {
         foreach (var (component, spec, where) in fieldPasses)
@@ -131,6 +135,33 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
             }
         }
         foreach (var (instance, overrides, where) in overridePasses) ApplyOverrides(instance, overrides, where);
+        CheckContent();
+    }
+
+    /// <summary>Template copies are checked again: a "set" override may have broken what the template had right.</summary>
+    void CheckContent()
+    {
+        foreach (GameObject top in built)
+        {
+            top.GetComponentsInChildren(true, checkedComponents);
+            foreach (IContentChecked component in checkedComponents)
+            {
+                var check = new ContentCheck();
+                component.Check(check);
+                if (check.Failures.Count == 0) continue;
+                var owner = (Component)component;
+                throw new ContentException($"{file}: {PathInFile(owner.gameObject)} {owner.GetType().Name}.{check.Failures[0]}");
+            }
+        }
+    }
+
+    /// <summary>A template's objects are named from its root, without the holder that keeps prototypes asleep.</summary>
+    string PathInFile(GameObject obj)
+    {
+        string path = obj.path;
+        if (PathRoot?.transform.parent is not { } holder) return path;
+        string prefix = holder.gameObject.path + "/";
+        return path.StartsWith(prefix, StringComparison.Ordinal) ? path[prefix.Length..] : path;
     }
 
     /// <summary>"set": [{"path": "Body", "type": "WheelCollider", "fields": {"radius": 0.4}}], paths from the instance.</summary>
