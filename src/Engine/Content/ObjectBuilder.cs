@@ -97,7 +97,7 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
 
     void ApplyHeader(GameObject obj, JsonElement spec, string where)
     {
-        if (spec.TryGetProperty("tag", out var tag)) obj.tag = ReadString(tag, where, "tag");
+        if (spec.TryGetProperty("tag", out var tag)) obj.tag = ReadTag(tag, where);
         if (spec.TryGetProperty("layer", out var layer)) obj.layer = ReadLayer(layer, where);
         if (spec.TryGetProperty("position", out var position))
             obj.transform.localPosition = (Vector3)ValueReader.Read(position, typeof(Vector3), $"{where} position", this)!;
@@ -115,6 +115,12 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
 
     static string ReadString(JsonElement json, string where, string key) =>
         json.ValueKind == JsonValueKind.String ? json.GetString()! : throw new ContentException($"{where}: '{key}' must be a string");
+
+    static string ReadTag(JsonElement json, string where)
+    {
+        string tag = ReadString(json, where, "tag");
+        return ContentNames.IsTag(tag) ? tag : throw new ContentException($"{where}: unknown tag '{tag}'; the tags are {ContentNames.TagList()}");
+    }
 
     int ReadLayer(JsonElement json, string where)
     {

@@ -127,6 +127,16 @@ public sealed class SceneLoaderTests : IDisposable
           "scenes/test.json: (unnamed) Dial Span.low: expected 0 to 100, got 101" },
         { """{ "objects": [ { "template": "BrokenGauge" } ] }""",
           "scenes/test.json: (unnamed): templates/BrokenGauge.json: BrokenGauge/Dial Span.high: at least low" },
+        { """{ "objects": [ { "name": "A", "tag": "Palyer" } ] }""",
+          "scenes/test.json: A: unknown tag 'Palyer'; the tags are Finish, MainCamera, Untagged" },
+        { """{ "layers": { "8": "Raod", "11": "Player" }, "objects": [] }""",
+          "scenes/test.json: layers.8: expected \"Road\", the name code uses, got \"Raod\"" },
+        { """{ "layers": { "8": "Road", "11": "Player", "12": "Boats" }, "objects": [] }""",
+          "scenes/test.json: layers.12: code names no layer 12, got \"Boats\"" },
+        { """{ "layers": { "8": "Road" }, "objects": [] }""",
+          "scenes/test.json: layers.11: missing \"Player\", which code uses" },
+        { """{ "layers": { "4": "Road" }, "objects": [] }""",
+          "scenes/test.json: layers.4: expected a layer number 8..31 naming a string" },
     };
 
     const string GaugeTemplate = """{ "name": "Gauge", "children": [ { "name": "Dial", "components": [ { "type": "Span", "low": 1, "high": 2 } ] } ] }""";
