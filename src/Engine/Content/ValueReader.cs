@@ -214,9 +214,8 @@ internal static class ValueReader
             for (int i = 0; i < items.Count; i++) CheckRange(items[i], range, $"{where}[{i}]");
             return;
         }
-        double number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-        if (number >= range.Min && number <= range.Max) return;
-        throw new ContentException($"{where}: expected {range.Describe()}, got {number.ToString(CultureInfo.InvariantCulture)}");
+        if (range.Contains(value)) return;
+        throw new ContentException($"{where}: expected {range.Describe()}, got {((IFormattable)value).ToString(null, CultureInfo.InvariantCulture)}");
     }
 
     /// <summary>Sets a designer field, or a public settable property of an engine component.</summary>

@@ -105,6 +105,8 @@ public sealed class SceneLoaderTests : IDisposable
           "scenes/test.json: invalid JSON at line" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Span", "low": -5 } ] } ] }""",
           "scenes/test.json: A Span.low: expected 0 to 100, got -5" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Span", "high": 99.91 } ] } ] }""",
+          "scenes/test.json: A Span.high: expected 0.01 to 99.9, got 99.91" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Span", "gears": [1, 9] } ] } ] }""",
           "scenes/test.json: A Span.gears[1]: expected 1 to 5, got 9" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "speed": 1e39 } ] } ] }""",
@@ -158,15 +160,15 @@ public sealed class SceneLoaderTests : IDisposable
         content.Write("templates/Gauge.json", GaugeTemplate);
         var roots = content.LoadScene("""
             { "objects": [
-                { "name": "A", "components": [ { "type": "Span", "low": 0, "high": 100, "gears": [1, 5], "action": 77, "frozen": 6 } ] },
-                { "template": "Gauge", "set": [ { "path": "Dial", "type": "Span", "fields": { "high": 3 } } ] } ] }
+                { "name": "A", "components": [ { "type": "Span", "low": 0, "high": 99.9, "gears": [1, 5], "action": 77, "frozen": 6 } ] },
+                { "template": "Gauge", "set": [ { "path": "Dial", "type": "Span", "fields": { "low": 0.01, "high": 0.01 } } ] } ] }
             """);
         var span = roots[0].GetComponent<Span>()!;
         Assert.Equal((Span.Action)77, span.action);
         Assert.Equal(Roadwing.Engine.Physics.RigidbodyConstraints.FreezePositionX | Roadwing.Engine.Physics.RigidbodyConstraints.FreezePositionY, span.frozen);
         Assert.True(span.checkedBeforeAwake);
         var dial = roots[1].transform.Find("Dial")!.GetComponent<Span>()!;
-        Assert.Equal((3f, true), (dial.high, dial.checkedBeforeAwake));
+        Assert.Equal((0.01f, true), (dial.high, dial.checkedBeforeAwake));
     }
 
     [Fact]

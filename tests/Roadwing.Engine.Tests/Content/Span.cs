@@ -9,7 +9,7 @@ public sealed class Span : ScriptBehaviour, IContentChecked
     public enum Action { Go = 0, Stop = 1 }
 
     [Range(0, 100)] public float low;
-    [Range(0, 100)] public float high = 1f;
+    [Range(0.01, 99.9)] public float high = 1f;
     [Range(1, 5)] public List<int> gears = new();
     public Action action;
     public Roadwing.Engine.Physics.RigidbodyConstraints frozen;
