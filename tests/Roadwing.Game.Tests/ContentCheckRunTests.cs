@@ -14,6 +14,8 @@ public sealed class ContentCheckRunTests
                 "Content: bad.json: Garage/Car WheelCollider.radius: expected 0.01 to 10, got 0")]
     [InlineData("""{ "type": "VehicleManager", "Vehicles": [ { "BikeName": "Cheap" }, { "cashNeededToUse": -10 } ] }""",
                 "Content: bad.json: Garage/Car VehicleManager.Vehicles[1].cashNeededToUse: expected at least 0, got -10")]
+    [InlineData("""{ "type": "MapRoot", "MapID": 1 }, { "type": "GameManager", "MapObjects": [ { "ref": "Garage/Car" } ] }""",
+                "Content: bad.json: Garage/Car GameManager.MapObjects: entry 0 must be the root of map 0 (a MapRoot with MapID 0)")]
     [InlineData("""{ "type": "ScreenManager", "ScreenObj": [ { "ref": "Garage" }, { "ref": "Garage" }, { "ref": "Garage" } ] }""",
                 "Content: bad.json: Garage/Car ScreenManager.ScreenObj: an object for every screen type Loading to GDPR, Pause (3) has none")]
     public void A_scene_with_a_meaningless_value_exits_with_code_1_and_one_line_naming_it(string components, string expected)
