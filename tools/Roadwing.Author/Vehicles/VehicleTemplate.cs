@@ -45,6 +45,7 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "VehicleDamage" });
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
         components.Add(new JsonObject { ["type"] = "VehicleHandler" });
+        components.Add(WingSets.GroundCaster());
         var children = new JsonArray
         {
             Child("Body", [0f, -RideHeight(s), 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)),
@@ -58,6 +59,7 @@ internal static class VehicleTemplate
             children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
         }
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
+        children.Add(WingSets.Flight(s));
         return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 
@@ -152,7 +154,7 @@ internal static class VehicleTemplate
         return child;
     }
 
-    static JsonObject[] MeshComponents(string mesh, params string[] materials)
+    public static JsonObject[] MeshComponents(string mesh, params string[] materials)
     {
         var list = new JsonArray();
         foreach (string m in materials) list.Add(m);
