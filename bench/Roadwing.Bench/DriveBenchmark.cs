@@ -28,8 +28,8 @@ public sealed class DriveBenchmark : IBenchmark
         host.World.BeginBatch();
         for (int i = 0; i < Cars; i++) cars[i] = SpawnCar(host, i);
         host.World.EndBatch();
-        var timer = host.Spawn<ControllerTimer>("Timer");
-        host.Spawn<ControllerTimerEnd>("Timer end").timer = timer;
+        var timer = host.Spawn<StepTimer>("Timer");
+        host.Spawn<StepTimerEnd>("Timer end").timer = timer;
 
         host.Step(WarmUpSteps);
         timer.Reset();
@@ -137,30 +137,5 @@ public sealed class DriveBenchmark : IBenchmark
             car.throttleInput = slow ? 1f : 0f;
             car.brakeInput = slow ? 0f : 0.2f;
         }
-    }
-
-    /// <summary>Starts the clock before every vehicle component's physics step (suspension drivers, controllers, bars).</summary>
-    [ExecutionOrder(-1000)]
-    sealed class ControllerTimer : Behaviour
-    {
-        long startTicks;
-        long totalTicks;
-
-        public double microseconds => totalTicks * 1e6 / Stopwatch.Frequency;
-
-        public void Reset() => totalTicks = 0;
-
-        protected override void FixedUpdate() => startTicks = Stopwatch.GetTimestamp();
-
-        internal void StopFixed() => totalTicks += Stopwatch.GetTimestamp() - startTicks;
-    }
-
-    /// <summary>Stops the clock after them.</summary>
-    [ExecutionOrder(1000)]
-    sealed class ControllerTimerEnd : Behaviour
-    {
-        public ControllerTimer? timer;
-
-        protected override void FixedUpdate() => timer?.StopFixed();
     }
 }
