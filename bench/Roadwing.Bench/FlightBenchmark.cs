@@ -22,7 +22,6 @@ public sealed class FlightBenchmark : IBenchmark
     {
         ComponentTypes.Register(typeof(GameAssembly).Assembly);
         using var host = new HeadlessHost();
-        var world = (PhysicsWorld)host.Loop.Physics;
         host.Loop.MakeCurrent();
         var ground = host.Create("Ground").AddComponent<BoxCollider>();
         ground.size = new Vector3(4000f, 1f, 4000f);
@@ -31,26 +30,13 @@ public sealed class FlightBenchmark : IBenchmark
         foreach (GameObject template in RosterTemplates())
             for (int copy = 0; copy < Copies; copy++)
                 flights.Add(Place(template, flights.Count));
-        var timer = host.Spawn<StepTimer>("Timer");
-        timer.timesFrames = true;
-        host.Spawn<StepTimerEnd>("Timer end").timer = timer;
         host.Step();
         foreach (FlightHandler flight in flights) Launch(flight);
 
-        host.Step(WarmUpSteps);
-        timer.Reset();
-        double wheelPass = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Steps; i++)
-        {
-            host.Step();
-            wheelPass += world.lastWheelPassMicroseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        int vehicles = flights.Count;
-        Console.WriteLine($"flight.vehicle_step_us: {(timer.microseconds + wheelPass) / Steps / vehicles:F2}");
-        Console.WriteLine($"flight.alloc_bytes_per_step: {allocated / (double)Steps:F1}");
-        Console.WriteLine($"flight.vehicles: {vehicles}");
+        StepFigures figures = StepTimer.Measure(host, WarmUpSteps, Steps, timesFrames: true);
+        Console.WriteLine($"flight.vehicle_step_us: {figures.totalMicroseconds / flights.Count:F2}");
+        Console.WriteLine($"flight.alloc_bytes_per_step: {figures.allocatedBytes:F1}");
+        Console.WriteLine($"flight.vehicles: {flights.Count}");
         Console.WriteLine($"flight.flying_share: {FlyingShare(flights):F2}");
         Console.WriteLine($"flight.mean_speed_mps: {MeanSpeed(flights):F1}");
     }

@@ -236,4 +236,30 @@ public sealed class FlightModelTests
         Assert.True(loop.isPlaying);
         Assert.True(loop.loop);
     }
+
+    [Fact]
+    public void With_the_air_brake_held_in_flight_a_line_drops_from_each_wheel_to_a_disc_on_the_ground_and_both_go_on_landing()
+    {
+        using var car = new FlyingCar(new Vector3(0f, 6f, 0f), Quaternion.identity);
+        var keys = new Roadwing.Game.Tests.Core.HeldKeys();
+        HeadlessHost host = car.Scene.Host;
+        host.Loop.Input = new Roadwing.Engine.Input.InputSystem(keys);
+        EngineObject.Instantiate(Resources.Load("input")!).SetActive(true);
+        var caster = car.Car.gameObject.AddComponent<GroundCaster>();
+        car.Body.useGravity = false;
+        car.Body.velocity = Vector3.zero;
+        car.Wings[0].ToggleWingState(true);
+        keys.Hold(Roadwing.Engine.Input.KeyCode.Space, true);
+        host.Step(2);
+
+        Assert.Equal(4, caster.lineObjects.Count);
+        Assert.All(caster.lineObjects, line => Assert.True(line.activeSelf));
+        GameObject disc = caster.bottomObjects[0], line = caster.lineObjects[0];
+        Assert.Equal(0f, disc.transform.position.y, 2);
+        Assert.Equal(line.transform.parent!.position.y, line.transform.lossyScale.y, 1);
+
+        keys.Hold(Roadwing.Engine.Input.KeyCode.Space, false);
+        host.Step();
+        Assert.All(caster.bottomObjects, d => Assert.False(d.activeSelf));
+    }
 }
