@@ -70,6 +70,12 @@ public sealed partial class FlightMonitor : MonoBase
         for (int i = 0; i < 3; i++) shown[i] = PlayerPrefs.GetInt(TutorialKeys[i], 0) > 0;
     }
 
+    /// <summary>Leaving the driving screen closes a showing tutorial, so neither its overlay nor the stopped game outlasts it.</summary>
+    protected override void OnDisable()
+    {
+        if (isShowing) CloseAllShowing();
+    }
+
     /// <summary>Shows or hides a tutorial's objects; a conditional object shows only while its source is shown.</summary>
     public static void enableStuff(List<GameObject?> widgets, List<GameObject?> conditional, List<GameObject?> sources, bool value)
     {
@@ -117,16 +123,17 @@ public sealed partial class FlightMonitor : MonoBase
             return;
         }
         bool newVehicle = isShowing3;
-        if (isShowing1) CloseShowing(1);
-        if (isShowing2) CloseShowing(2);
-        if (isShowing3) CloseShowing(3);
+        CloseAllShowing();
         if (newVehicle) GarageManager.gotoHighestCar = true;
     }
 
-    void CloseShowing(int tutorial)
+    /// <summary>Closes each tutorial on screen, marking only those, and lets the game run again.</summary>
+    void CloseAllShowing()
     {
         Time.timeScale = 1f;
-        CloseTutorial(tutorial);
+        if (isShowing1) CloseTutorial(1);
+        if (isShowing2) CloseTutorial(2);
+        if (isShowing3) CloseTutorial(3);
     }
 
     void CloseTutorial(int tutorial)

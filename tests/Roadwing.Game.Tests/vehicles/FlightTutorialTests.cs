@@ -103,6 +103,21 @@ public sealed class FlightTutorialTests
     }
 
     [Fact]
+    public void Hiding_the_tutorials_with_the_driving_screen_closes_the_showing_one_so_the_game_runs_again()
+    {
+        using var t = new Tutorials();
+        t.Roster.TotalDriveDistance = 10f;
+        t.Host.Step();
+        Assert.True(t.Monitor.isShowing3);
+
+        t.Monitor.gameObject.SetActive(false);
+
+        Assert.False(t.Monitor.isShowing);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(t.Monitor.didShowTutorial1);
+    }
+
+    [Fact]
     public void Finding_the_garage_alone_skips_the_new_vehicle_tutorial_and_the_next_vehicle_gets_a_toast()
     {
         using var t = new Tutorials();
