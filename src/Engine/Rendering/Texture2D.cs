@@ -42,6 +42,7 @@ public sealed class Texture2D : Texture
     public unsafe bool LoadImage(byte[] data, string extension = ".png")
     {
         if (data.Length == 0) return false;
+        RaylibTrace.WarningsOnly();
         Image image = Raylib.LoadImageFromMemory(extension.StartsWith('.') ? extension : "." + extension, data);
         if (image.Data == null && !extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
             image = Raylib.LoadImageFromMemory(".png", data);

@@ -1,8 +1,14 @@
 namespace Roadwing.Engine.Timing;
 
-/// <summary>A clock that only moves when told to.</summary>
+/// <summary>
+/// A clock that only moves when its host steps it: tests, and the repeatable runs of the game, whose
+/// date then follows the frames and not the machine.
+/// </summary>
 public sealed class FakeClock(DateTimeOffset start) : IClock
 {
+    /// <summary>Where a stepped clock starts unless told otherwise.</summary>
+    public static readonly DateTimeOffset DefaultStart = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
     public DateTimeOffset UtcNow { get; set; } = start;
     public DateTime LocalNow => UtcNow.UtcDateTime;
 

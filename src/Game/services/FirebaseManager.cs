@@ -77,8 +77,11 @@ public sealed class FirebaseManager : ScriptBehaviour
         IServicesBackend services = Application.State.services;
         services.SetVerboseLogging(debugMode);
         MainThreadQueue mainThread = MainThreadDispatcher.Queue;
+        // Hand-over on the thread that answered: a repeatable run's services answer on the main thread,
+        // and the answer then reaches the game at the very next drain.
         services.CheckDependenciesAsync().ContinueWith(
-            check => mainThread.Enqueue(() => DependenciesChecked(services, check)), TaskScheduler.Default);
+            check => mainThread.Enqueue(() => DependenciesChecked(services, check)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     protected override void OnDestroy() => OnFirebaseInitialised -= FirebaseInitialised;
@@ -92,7 +95,7 @@ public sealed class FirebaseManager : ScriptBehaviour
             return;
         }
         isFirstSession = true;
-        persistantUserId = Guid.NewGuid().ToString();
+        persistantUserId = Roadwing.Engine.Maths.Random.NewGuid().ToString();
         PlayerPrefs.SetString(UserIdKey, persistantUserId);
     }
 

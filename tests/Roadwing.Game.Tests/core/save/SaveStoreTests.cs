@@ -101,7 +101,8 @@ public sealed class SaveStoreTests
         Assert.Equal(RecordValues.Of(new SettingsStore()), RecordValues.Of(later.Store.PlayerSettings));
         Assert.Equal(RecordValues.Of(SaveFixture.OddAnalytics()), RecordValues.Of(later.Store.PlayerAnalytics));
         Assert.Equal(reported, later.Host.LogLines.Lines.Any(l => l.message.StartsWith(LoadFailed, StringComparison.Ordinal)));
-        Assert.Equal(reported ? storedBefore : "", prefs.GetString("SavedData_Settings_unreadable", ""));
+        string kept = storedBefore[..Math.Min(storedBefore.Length, SaveDataManager.MaxStoredLength)];
+        Assert.Equal(reported ? kept : "", prefs.GetString("SavedData_Settings_unreadable", ""));
     }
 
     static string? Damaged(string damage, string good, SaveFixture save) => damage switch
