@@ -40,6 +40,8 @@ public static class GameHost
 
         using var logSink = new ConsoleLogSink(Path.Combine(dataDir!, "roadwing.log"));
         Log.DefaultSink = logSink;
+        // What the preferences say while they load belongs in this run's log, before the engine makes itself current.
+        Log.ThreadSink = logSink;
 
         FakeClock? steppedClock = options!.Repeatable ? new FakeClock(FakeClock.DefaultStart) : null;
         using GameLoop loop = CreateLoop(options, dataDir!, logSink, steppedClock);
@@ -80,7 +82,7 @@ public static class GameHost
     static GameLoop CreateLoop(GameOptions options, string dataDir, ILogSink logSink, FakeClock? steppedClock)
     {
         IClock clock = steppedClock ?? (IClock)SystemClock.Instance;
-        int? seed = options.Seed ?? (options.Headless ? GameOptions.DefaultHeadlessSeed : null);
+        int? seed = options.Seed ?? (options.Repeatable ? GameOptions.DefaultSeed : null);
         var loop = new GameLoop(new JsonFilePreferences(dataDir), logSink, seed is { } s ? new SeededRandom(s) : new SeededRandom(), clock);
         loop.App.persistentDataPath = dataDir;
         loop.App.isHeadless = options.Headless;

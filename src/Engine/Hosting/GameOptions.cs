@@ -18,12 +18,12 @@ public sealed record GameOptions
           --stats              at exit print frame timings and camera_position
           --screenshot FILE    with --frames: a PNG of the last frame (needs a window)
           --input-script FILE  drive the input from a script of "<frame> <command> [args]" lines
-          --seed N             the random seed (a headless run uses 1 unless given one)
+          --seed N             the random seed (headless and --fixed-step runs use 1 unless given one)
           --fixed-step         windowed frames take one 0.02 s step each, like a headless run
         """;
 
-    /// <summary>The seed of a headless run given none, so the same script plays out the same way every time.</summary>
-    public const int DefaultHeadlessSeed = 1;
+    /// <summary>The seed of a repeatable run given none, so the same script plays out the same way every time.</summary>
+    public const int DefaultSeed = 1;
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
