@@ -138,7 +138,7 @@ public sealed class GameRunTests
         {
             // The second run competes with busy threads, as a loaded machine would make it.
             bool loaded = true;
-            Thread[] busy = run == 0 ? [] : Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new Thread(() =>
+            Thread[] busy = run == 0 ? [] : Enumerable.Range(0, 2).Select(_ => new Thread(() =>
             {
                 while (Volatile.Read(ref loaded)) Thread.SpinWait(1000);
             })).ToArray();

@@ -37,14 +37,26 @@ public static class GameHost
             return 2;
         }
         ComponentTypes.Register(gameAssembly);
+        try
+        {
+            return RunGame(options!, dataDir!);
+        }
+        finally
+        {
+            // The run's log is closed now; nothing on this thread may write to it any more.
+            Log.ThreadSink = null;
+        }
+    }
 
-        using var logSink = new ConsoleLogSink(Path.Combine(dataDir!, "roadwing.log"));
+    static int RunGame(GameOptions options, string dataDir)
+    {
+        using var logSink = new ConsoleLogSink(Path.Combine(dataDir, "roadwing.log"));
         Log.DefaultSink = logSink;
         // What the preferences say while they load belongs in this run's log, before the engine makes itself current.
         Log.ThreadSink = logSink;
 
-        FakeClock? steppedClock = options!.Repeatable ? new FakeClock(FakeClock.DefaultStart) : null;
-        using GameLoop loop = CreateLoop(options, dataDir!, logSink, steppedClock);
+        FakeClock? steppedClock = options.Repeatable ? new FakeClock(FakeClock.DefaultStart) : null;
+        using GameLoop loop = CreateLoop(options, dataDir, logSink, steppedClock);
         try
         {
             SceneLoader.Load(options.ScenePath ?? MainScene);

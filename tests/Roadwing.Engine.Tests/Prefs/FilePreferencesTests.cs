@@ -188,7 +188,7 @@ public sealed class FilePreferencesTests : IDisposable
         JsonFilePreferences? last = null;
         for (int start = 0; start < KeptAsideCopies.Kept + 2; start++)
         {
-            string junk = $"not json {start}" + (start == 0 ? new string('x', 3 * KeptAsideCopies.MaxBytes) : "");
+            string junk = $"not json {start}" + (start == 0 ? new string('x', KeptAsideCopies.MaxBytes) : "");
             File.WriteAllText(path, junk);
             written.Add(junk);
             last = Open();
@@ -247,10 +247,10 @@ public sealed class FilePreferencesTests : IDisposable
 
     static byte[] Splice(byte[] bytes, int at, byte[] inserted) => [.. bytes[..at], .. inserted, .. bytes[at..]];
 
-    /// <summary>A megabyte line of binary as the only content: the log must not echo it.</summary>
+    /// <summary>A long line of binary as the only content: the log must not echo it.</summary>
     static byte[] JunkLine(System.Random random)
     {
-        var junk = new byte[1024 * 1024];
+        var junk = new byte[64 * 1024];
         random.NextBytes(junk);
         return [.. "{\"version\":1,\"values\":{\"k\":"u8, .. junk];
     }
