@@ -95,6 +95,26 @@ public sealed class GameRunTests
     }
 
     [Fact]
+    public void Stats_end_with_where_the_main_camera_stood()
+    {
+        InDataFolder(dataDir =>
+        {
+            TextWriter before = Console.Out;
+            var captured = new StringWriter();
+            Console.SetOut(captured);
+            try
+            {
+                Assert.Equal(0, RunGame("--headless", "--frames", "5", "--stats", "--data-dir", dataDir));
+            }
+            finally
+            {
+                Console.SetOut(before);
+            }
+            Assert.Matches(@"(?m)^camera_position: -?[0-9.]+ -?[0-9.]+ -?[0-9.]+$", captured.ToString());
+        });
+    }
+
+    [Fact]
     public void Bad_paths_in_flags_exit_with_the_usage_code_and_help_exits_cleanly()
     {
         InDataFolder(dataDir =>
