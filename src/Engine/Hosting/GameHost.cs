@@ -67,7 +67,7 @@ public static class GameHost
             return 1;
         }
         RunUntilQuit(loop, options, steppedClock);
-        string? cameraPosition = CameraPosition();
+        string cameraPosition = CameraPosition();
         loop.Shutdown();
         if (options.Stats) Console.WriteLine(loop.Stats!.Report() + "\n" + cameraPosition);
         return 0;
@@ -93,7 +93,7 @@ public static class GameHost
 
     static GameLoop CreateLoop(GameOptions options, string dataDir, ILogSink logSink, FakeClock? steppedClock)
     {
-        IClock clock = steppedClock ?? (IClock)SystemClock.Instance;
+        IClock clock = steppedClock is null ? SystemClock.Instance : steppedClock;
         int? seed = options.Seed ?? (options.Repeatable ? GameOptions.DefaultSeed : null);
         var loop = new GameLoop(new JsonFilePreferences(dataDir), logSink, seed is { } s ? new SeededRandom(s) : new SeededRandom(), clock);
         loop.App.persistentDataPath = dataDir;

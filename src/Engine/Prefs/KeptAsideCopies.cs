@@ -24,14 +24,14 @@ internal sealed class KeptAsideCopies(string filePath)
         {
             using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write))
                 stream.Write(bytes[..Math.Min(bytes.Length, MaxBytes)]);
-            Prune();
-            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Prefs: cannot keep a copy as '{target}': {LogText.Quote(e.Message, 200)}");
             return null;
         }
+        Prune();
+        return target;
     }
 
     /// <summary>Moves a file that cannot even be read out of the way, untouched.</summary>
@@ -41,14 +41,14 @@ internal sealed class KeptAsideCopies(string filePath)
         try
         {
             File.Move(file, target);
-            Prune();
-            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Prefs: cannot move '{file}' aside: {LogText.Quote(e.Message, 200)}");
             return null;
         }
+        Prune();
+        return target;
     }
 
     public IReadOnlyList<string> Existing()
@@ -93,6 +93,13 @@ internal sealed class KeptAsideCopies(string filePath)
     void Prune()
     {
         IReadOnlyList<string> copies = Existing();
-        for (int i = 0; i < copies.Count - Kept; i++) File.Delete(copies[i]);
+        try
+        {
+            for (int i = 0; i < copies.Count - Kept; i++) File.Delete(copies[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Prefs: cannot remove an old copy of a damaged file: {LogText.Quote(e.Message, 200)}");
+        }
     }
 }
