@@ -25,13 +25,61 @@ internal static class ContentFile
         }
         if (!Utf8.IsValid(bytes))
             throw new ContentException($"{displayName}: line {LineOfFirstInvalidUtf8(bytes)} is not valid UTF-8 text");
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(bytes, Options);
+            document = JsonDocument.Parse(bytes, Options);
         }
         catch (JsonException e)
         {
             throw new ContentException($"{displayName}: {Describe(e)}", e);
+        }
+        var path = new List<string>();
+        if (!AllTextDecodes(document.RootElement, path))
+        {
+            document.Dispose();
+            throw new ContentException($"{displayName}: {string.Join('/', path)}: the text is not valid Unicode (a lone surrogate escape such as \\ud800)");
+        }
+        return document;
+    }
+
+    /// <summary>
+    /// Every name and string decodes: a lone surrogate escape parses, and only fails when a reader asks for
+    /// the text, deep inside a build. On failure <paramref name="path"/> holds where it is.
+    /// </summary>
+    static bool AllTextDecodes(JsonElement element, List<string> path)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    element.GetString();
+                    return true;
+                case JsonValueKind.Object:
+                    foreach (JsonProperty property in element.EnumerateObject())
+                    {
+                        path.Add(property.Name);
+                        if (!AllTextDecodes(property.Value, path)) return false;
+                        path.RemoveAt(path.Count - 1);
+                    }
+                    return true;
+                case JsonValueKind.Array:
+                    int index = 0;
+                    foreach (JsonElement item in element.EnumerateArray())
+                    {
+                        path.Add($"[{index++}]");
+                        if (!AllTextDecodes(item, path)) return false;
+                        path.RemoveAt(path.Count - 1);
+                    }
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -159,6 +159,7 @@ public sealed class SceneLoaderTests : IDisposable
         // The reader counts lines from 0 and says so in its own message; one line number, counted from 1, is enough.
         { "{\n  \"objects\": [\n    { \"name\": \"A\" \"layer\": 1 }\n  ]\n}"u8.ToArray(), "scenes/test.json: invalid JSON at line 3: " },
         { [.. "{ \"objects\": [\n  { \"name\": \""u8, 0xC3, 0x28, .. "\" } ] }"u8], "scenes/test.json: line 2 is not valid UTF-8 text" },
+        { "{ \"objects\": [ { \"name\": \"\\ud800\" } ] }"u8.ToArray(), "scenes/test.json: objects/[0]/name: the text is not valid Unicode" },
     };
 
     [Theory]
