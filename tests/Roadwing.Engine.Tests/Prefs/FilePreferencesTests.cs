@@ -88,9 +88,7 @@ public sealed class FilePreferencesTests : IDisposable
         var store = new JsonFilePreferences(folder);
         Assert.False(store.HasKey("k"));
         Assert.Equal(contents, File.ReadAllText(Assert.Single(store.KeptAsideFiles)));
-        store.SetInt("fresh", 1);
-        store.Save();
-        Assert.Equal(1, new JsonFilePreferences(folder).GetInt("fresh"));
+        AssertStillSaves(store);
     }
 
     [Fact]
@@ -171,7 +169,13 @@ public sealed class FilePreferencesTests : IDisposable
             Assert.DoesNotContain(line.message, char.IsControl);
             Assert.Equal(damaged[..Math.Min(damaged.Length, KeptAsideCopies.MaxBytes)], File.ReadAllBytes(Assert.Single(store.KeptAsideFiles)));
         }
-        // Whatever the damage, the store works: it writes and reads back.
+        // Whatever the damage, the store works.
+        AssertStillSaves(store);
+    }
+
+    /// <summary>The store writes a change that a fresh store on the folder reads back.</summary>
+    void AssertStillSaves(JsonFilePreferences store)
+    {
         store.SetInt("after", 7);
         store.Save();
         Assert.Equal(7, new JsonFilePreferences(folder).GetInt("after"));
