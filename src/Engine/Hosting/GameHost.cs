@@ -130,7 +130,7 @@ public static class GameHost
             if (lastFrame && options.ScreenshotPath is { } shot) loop.Renderer.CaptureNextFrame(Path.GetFullPath(shot));
             float delta = NextDelta(loop, options, clock, ref last);
             loop.RunFrame(delta);
-            steppedClock?.Advance(TimeSpan.FromSeconds(delta));
+            steppedClock?.Advance(delta);
             if (lastFrame) break;
         }
     }

@@ -37,7 +37,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Loop.RunFrame(realSecondsPerFrame);
-            Clock.Advance(TimeSpan.FromSeconds(realSecondsPerFrame));
+            Clock.Advance(realSecondsPerFrame);
         }
     }
 

@@ -13,4 +13,10 @@ public sealed class FakeClock(DateTimeOffset start) : IClock
     public DateTime LocalNow => UtcNow.UtcDateTime;
 
     public void Advance(TimeSpan by) => UtcNow += by;
+
+    /// <summary>
+    /// A frame's time as the loop counts it, to the nearest tick: 0.02f is a hair below 0.02, and cutting
+    /// it to whole ticks would leave the date a second behind the frames every few hours of play.
+    /// </summary>
+    public void Advance(float seconds) => UtcNow += TimeSpan.FromTicks((long)Math.Round(seconds * (double)TimeSpan.TicksPerSecond));
 }
