@@ -94,6 +94,24 @@ public sealed class GameRunTests
         });
     }
 
+    [WindowFact]
+    public void A_windowed_fixed_step_run_plays_out_as_its_headless_run()
+    {
+        var runs = new List<(byte[] prefs, string analytics)>();
+        foreach (string mode in new[] { "--headless", "--fixed-step" })
+        {
+            InDataFolder(dataDir =>
+            {
+                string scriptPath = Path.Combine(dataDir, "consent.txt");
+                File.WriteAllText(scriptPath, "5 button ContinuePersonalised\n40 quit\n");
+                Assert.Equal(0, RunGame(mode, "--input-script", scriptPath, "--data-dir", dataDir));
+                runs.Add((File.ReadAllBytes(Path.Combine(dataDir, "prefs.json")), File.ReadAllText(Path.Combine(dataDir, "analytics.jsonl"))));
+            });
+        }
+        Assert.Equal(runs[0].prefs, runs[1].prefs);
+        Assert.Equal(runs[0].analytics, runs[1].analytics);
+    }
+
     [Fact]
     public void Stats_end_with_where_the_main_camera_stood()
     {
