@@ -17,6 +17,7 @@ public sealed class RaylibWindow : IRenderBackend
     readonly GpuShaders shaders;
     readonly GpuResources gpu;
     readonly SceneDrawer drawer;
+    readonly GpuScreenDrawer screen;
     readonly List<Camera> ordered = new();
     ShadowMap? shadow;
     string? capturePath;
@@ -32,7 +33,7 @@ public sealed class RaylibWindow : IRenderBackend
         shaders = new GpuShaders();
         gpu = new GpuResources();
         drawer = new SceneDrawer(shaders, gpu);
-        ScreenDraw.Attach(gpu);
+        screen = new GpuScreenDrawer(gpu);
         Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened");
     }
 
@@ -42,6 +43,7 @@ public sealed class RaylibWindow : IRenderBackend
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsMinimized => Raylib.IsWindowMinimized();
+    public IScreenDrawer Screen => screen;
 
     /// <summary>Mesh, sky, particle and ribbon draws of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -172,7 +174,7 @@ public sealed class RaylibWindow : IRenderBackend
     public void Dispose()
     {
         if (!Raylib.IsWindowReady()) return;
-        ScreenDraw.Detach();
+        screen.Dispose();
         drawer.Dispose();
         shadow?.Dispose();
         gpu.Dispose();
