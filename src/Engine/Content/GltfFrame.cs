@@ -1,7 +1,7 @@
-namespace Roadwing.Engine.Roads;
+namespace Roadwing.Engine.Content;
 
 /// <summary>
-/// Road mesh files are stored in glTF's right-handed frame, x mirrored from ours (front faces stay in front), with
+/// Mesh files are stored in glTF's right-handed frame, x mirrored from ours (front faces stay in front), with
 /// texture v counted from the top; these turn the stored values back into the game's frame.
 /// </summary>
 internal static class GltfFrame
