@@ -69,7 +69,7 @@ internal sealed class GlbFile : IDisposable
     {
         ReadOnlySpan<byte> data = Data(accessor, "VEC3", FloatComponent, 12, out int count);
         var values = new Vector3[count];
-        for (int i = 0; i < count; i++) values[i] = GltfFrame.Position(Float(data, 3 * i), Float(data, 3 * i + 1), Float(data, 3 * i + 2));
+        for (int i = 0; i < count; i++) values[i] = GltfFrame.Position(new Vector3(Float(data, 3 * i), Float(data, 3 * i + 1), Float(data, 3 * i + 2)));
         return values;
     }
 
@@ -78,7 +78,7 @@ internal sealed class GlbFile : IDisposable
     {
         ReadOnlySpan<byte> data = Data(accessor, "VEC2", FloatComponent, 8, out int count);
         var values = new Vector2[count];
-        for (int i = 0; i < count; i++) values[i] = GltfFrame.Uv(Float(data, 2 * i), Float(data, 2 * i + 1));
+        for (int i = 0; i < count; i++) values[i] = GltfFrame.Uv(new Vector2(Float(data, 2 * i), Float(data, 2 * i + 1)));
         return values;
     }
 
@@ -106,14 +106,14 @@ internal sealed class GlbFile : IDisposable
     public static Vector3 Translation(JsonElement node)
     {
         JsonElement t = node.GetProperty("translation");
-        return GltfFrame.Position(t[0].GetSingle(), t[1].GetSingle(), t[2].GetSingle());
+        return GltfFrame.Position(new Vector3(t[0].GetSingle(), t[1].GetSingle(), t[2].GetSingle()));
     }
 
     /// <summary>A node's "rotation" in the game's frame.</summary>
     public static Quaternion Rotation(JsonElement node)
     {
         JsonElement r = node.GetProperty("rotation");
-        return GltfFrame.Rotation(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle());
+        return GltfFrame.Rotation(new Quaternion(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle()));
     }
 
     ReadOnlySpan<byte> Data(int index, string type, int componentType, int stride, out int count)
