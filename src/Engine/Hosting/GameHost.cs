@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using System.Reflection;
 using Roadwing.Engine.Audio;
+using Roadwing.Engine.Audio.Device;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Input.Device;
 using Roadwing.Engine.Maths;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Platform.Services;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Rendering.Gpu;
 using Roadwing.Engine.Threading;
 using Roadwing.Engine.Timing;
 

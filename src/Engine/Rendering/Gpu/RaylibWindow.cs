@@ -4,7 +4,7 @@ using Roadwing.Engine.Platform;
 using Roadwing.Engine.Rendering.Gpu;
 using Roadwing.Engine.Scene;
 
-namespace Roadwing.Engine.Rendering;
+namespace Roadwing.Engine.Rendering.Gpu;
 
 /// <summary>
 /// The native window and the render backend: cameras into their targets in depth order, then the
