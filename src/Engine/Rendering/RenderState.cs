@@ -2,7 +2,7 @@ namespace Roadwing.Engine.Rendering;
 
 /// <summary>
 /// One engine's rendering state behind the static facades <see cref="RenderSettings"/>, <see cref="FadeLayer"/>,
-/// <see cref="ScreenDraw"/> and <see cref="ParticlePhysics"/>: a scene's look set in one engine never shows in another.
+/// <see cref="ScreenDraw"/>, <see cref="ParticlePhysics"/> and <see cref="QualitySettings"/>: a scene's look set in one engine never shows in another.
 /// </summary>
 public sealed class RenderState
 {
@@ -34,6 +34,9 @@ public sealed class RenderState
     public int shadowResolution = 2048;
 
     public Color fadeColor = Color.clear;
+
+    /// <summary>See <see cref="QualitySettings.graphicsTier"/>; the host sets it once the window is open.</summary>
+    public int graphicsTier = QualitySettings.HighestTier;
 
     /// <summary>Where screen passes draw: the window's drawer, or one that draws nothing.</summary>
     public IScreenDrawer screen = NullScreenDrawer.Instance;

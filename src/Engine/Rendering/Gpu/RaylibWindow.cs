@@ -34,7 +34,9 @@ public sealed class RaylibWindow : IRenderBackend
         gpu = new GpuResources();
         drawer = new SceneDrawer(shaders, gpu);
         screen = new GpuScreenDrawer(gpu);
-        Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened");
+        string renderer = GlLibrary.RendererName();
+        DeviceGraphicsTier = QualitySettings.TierOfRenderer(renderer);
+        Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened; OpenGL renderer '{renderer}', graphics tier {DeviceGraphicsTier}");
     }
 
     public bool IsWindowed => true;
@@ -44,6 +46,7 @@ public sealed class RaylibWindow : IRenderBackend
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsMinimized => Raylib.IsWindowMinimized();
     public IScreenDrawer Screen => screen;
+    public int DeviceGraphicsTier { get; }
 
     /// <summary>Mesh, sky, particle and ribbon draws of the last frame.</summary>
     public int DrawCalls { get; private set; }
