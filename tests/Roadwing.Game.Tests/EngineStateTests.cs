@@ -90,14 +90,13 @@ public sealed class EngineStateTests
         Assert.True(stale.Length == 0, "Allowed but gone: " + string.Join(", ", stale));
     }
 
-    /// <summary>Render settings, the fade, the GUI colours and the particle caster set in one engine do not show in another.</summary>
+    /// <summary>A scene's environment, the fade, the GUI colours and the particle caster set in one engine do not show in another.</summary>
     [Fact]
     public void Engines_on_one_thread_keep_their_own_rendering_state()
     {
         using var first = new HeadlessHost();
         first.Loop.MakeCurrent();
-        Engine.Rendering.RenderSettings.fog = true;
-        Engine.Rendering.RenderSettings.shadowDistance = 12f;
+        first.Spawn<Engine.Rendering.RenderEnvironment>("Environment", e => (e.fog, e.shadowDistance) = (true, 12f));
         Engine.Rendering.FadeLayer.color = Color.black;
         Engine.UI.Immediate.ImGui.textColor = Color.red;
         Engine.Rendering.ParticlePhysics.Caster = Engine.Rendering.NullSegmentCaster.Instance;
@@ -114,6 +113,7 @@ public sealed class EngineStateTests
 
         first.Loop.MakeCurrent();
         Assert.True(Engine.Rendering.RenderSettings.fog);
+        Assert.Equal(12f, Engine.Rendering.RenderSettings.shadowDistance);
         Assert.Equal(Color.black, Engine.Rendering.FadeLayer.color);
         Assert.Equal(Color.red, Engine.UI.Immediate.ImGui.textColor);
     }
