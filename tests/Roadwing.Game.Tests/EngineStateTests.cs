@@ -28,6 +28,8 @@ public sealed class EngineStateTests
         ["Roadwing.Engine.Rendering.RenderAssets.registered"] = "loaders registered once per process",
         ["Roadwing.Engine.Content.ComponentTypes.ByName"] = "cache: component types by class name",
         ["Roadwing.Engine.Content.ComponentTypes.Scanned"] = "cache: assemblies already scanned for component types",
+        ["Roadwing.Engine.Content.ContentNames.TagSet"] = "cache: the tags the registered assemblies declare as constants",
+        ["Roadwing.Engine.Content.ContentNames.LayerNames"] = "cache: the layer names the registered assemblies declare as constants",
         ["Roadwing.Engine.Content.ObjectBuilder.ObjectKeys"] = "constant set, never written",
         ["Roadwing.Engine.Content.SceneLoader.SceneKeys"] = "constant set, never written",
         ["Roadwing.Engine.Scene.CallbackSet.Cache"] = "cache: the callbacks each type overrides",
