@@ -6,7 +6,7 @@ namespace Roadwing.Engine.Hosting;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Roadwing.Game [--help] [--headless] [--frames N] [--data-dir DIR] [--scene FILE] [--stats] [--screenshot FILE] [--input-script FILE] [--seed N] [--fixed-step]";
+        "usage: Roadwing.Game [--help] [--headless] [--frames N] [--data-dir DIR] [--scene FILE] [--stats] [--screenshot FILE] [--input-script FILE] [--seed N] [--fixed-step] [--graphics-tier N]";
 
     public const string HelpText = Usage + """
 
@@ -20,6 +20,7 @@ public sealed record GameOptions
           --input-script FILE  drive the input from a script of "<frame> <command> [args]" lines
           --seed N             the random seed (headless and --fixed-step runs use 1 unless given one)
           --fixed-step         windowed frames take one 0.02 s step each, like a headless run
+          --graphics-tier N    force a graphics tier (0 the lowest) instead of the window's own choice
         """;
 
     /// <summary>The seed of a repeatable run given none, so the same script plays out the same way every time.</summary>
@@ -40,6 +41,9 @@ public sealed record GameOptions
 
     /// <summary>Frames take fixed steps and the clocks move with them: headless runs, or windowed ones asked to.</summary>
     public bool Repeatable => Headless || FixedStep;
+
+    /// <summary>A graphics tier forced from the command line (0 the lowest), or null for the device's own.</summary>
+    public int? GraphicsTier { get; init; }
 
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -83,6 +87,14 @@ public sealed record GameOptions
                         return null;
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--graphics-tier":
+                    if (GraphicsTierChoice.Parse(Value()) is not { } tier)
+                    {
+                        error = GraphicsTierChoice.Expected("--graphics-tier");
+                        return null;
+                    }
+                    options = options with { GraphicsTier = tier };
                     break;
                 case "--data-dir" or "--scene" or "--screenshot" or "--input-script":
                     string? value = Value();

@@ -14,6 +14,10 @@ public sealed class HostingTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; leave out --headless")]
     [InlineData(new[] { "--seed", "many" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--graphics-tier" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "3" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "-1" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "low" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
     public void Bad_flags_are_refused_with_a_reason(string[] args, string expected)
     {
         Assert.Null(GameOptions.Parse(args, out string? error));
@@ -23,8 +27,8 @@ public sealed class HostingTests
     [Fact]
     public void Good_flags_parse()
     {
-        var options = GameOptions.Parse(["--headless", "--frames", "120", "--stats", "--data-dir", "d", "--scene", "scenes/x.json", "--seed", "-7"], out _)!;
-        Assert.Equal(new GameOptions { Headless = true, Frames = 120, Stats = true, DataDir = "d", ScenePath = "scenes/x.json", Seed = -7 }, options);
+        var options = GameOptions.Parse(["--headless", "--frames", "120", "--stats", "--data-dir", "d", "--scene", "scenes/x.json", "--seed", "-7", "--graphics-tier", "0"], out _)!;
+        Assert.Equal(new GameOptions { Headless = true, Frames = 120, Stats = true, DataDir = "d", ScenePath = "scenes/x.json", Seed = -7, GraphicsTier = 0 }, options);
         Assert.True(options.Repeatable);
         var windowed = GameOptions.Parse(["--fixed-step", "--help"], out _)!;
         Assert.True(windowed is { FixedStep: true, Help: true, Repeatable: true });

@@ -14,9 +14,9 @@ public static class TT
     /// </summary>
     public static CultureInfo Culture => CultureInfo.CurrentCulture;
 
-    public static string startTag = "[";
-    public static string endStartTag = "]";
-    public static string closeTag = "[-]";
+    public static readonly string startTag = "[";
+    public static readonly string endStartTag = "]";
+    public static readonly string closeTag = "[-]";
 
     static readonly string[] LargeSuffixes = ["", "", "k", "m", "b", "t", "q"];
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Roadwing.Engine.Rendering;
+namespace Roadwing.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Raylib reports every image, texture and device it opens at INFO level on standard output; only its

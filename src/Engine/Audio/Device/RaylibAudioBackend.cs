@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Roadwing.Engine.Platform;
 
-namespace Roadwing.Engine.Audio;
+namespace Roadwing.Engine.Audio.Device;
 
 /// <summary>
 /// Plays the sources through Raylib's device. Each clip is loaded once; each source and each one-shot
@@ -23,7 +23,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             Log.Info("Audio: no sound device found; sounds are kept silent");
             return new NullAudioBackend();
         }
-        Rendering.RaylibTrace.WarningsOnly();
+        Rendering.Gpu.RaylibTrace.WarningsOnly();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Info("Audio: the sound device did not open; sounds are kept silent");
