@@ -39,6 +39,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Group(json, "Ground", MapLayers.Default, meshDir, terrain.Tiles(), [MapMaterials.World], true);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
+        if (WaterTriggers.HasWater(source)) WaterTriggers.Write(json, source);
         json.EndChildren();
         json.EndObject();
         Add($"templates/maps/Map{source.id}.json", json.ToBytes());
@@ -125,7 +126,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         var mesh = new MeshData(MapMaterials.Water);
         // One sheet at sea level under the whole map fills the river as well as the sea; land stands above it.
         float e = source.extent;
-        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(e + 3000f, 0f, e), new(e + 3000f, 0f, -e), MapMaterials.PlainUv);
+        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(e + WaterTriggers.SeaBeyondEdge, 0f, e), new(e + WaterTriggers.SeaBeyondEdge, 0f, -e), MapMaterials.PlainUv);
         return mesh;
     }
 

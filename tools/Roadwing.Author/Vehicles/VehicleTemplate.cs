@@ -59,6 +59,22 @@ internal static class VehicleTemplate
         return new JsonObject { ["name"] = s.Id, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 
+    public static string DisplayName(VehicleDesign s) => Name(s) + "Display";
+
+    /// <summary>The vehicle as a still prop standing on its origin: body and wheels only, no physics, for scenery such as the menu's backdrop.</summary>
+    public static JsonObject Display(VehicleDesign s)
+    {
+        var children = new JsonArray { Child("Body", [0f, 0f, 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)) };
+        foreach ((string name, bool front, float side) in WheelSlots)
+        {
+            if (!ShowsWheel(s, side)) continue;
+            float[] at = [side * s.Track / 2f, s.WheelRadius, front ? s.FrontAxle : s.RearAxle];
+            children.Add(Child(name + " Caliper", at, MeshComponents(CaliperMesh(s), PaintMaterial)));
+            children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
+        }
+        return new JsonObject { ["name"] = s.Id + " Display", ["children"] = children };
+    }
+
     static IEnumerable<JsonObject> Colliders(VehicleDesign s)
     {
         float ground = -RideHeight(s);
