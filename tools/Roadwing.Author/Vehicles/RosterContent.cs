@@ -5,9 +5,10 @@ using System.Text.Json.Nodes;
 namespace Roadwing.Author.Vehicles;
 
 /// <summary>
-/// Every file of the vehicles: per vehicle its body, wheel and caliper meshes and its template; the two shared
-/// materials; the roster template (the vehicle manager with its records and the vehicles, hidden until placed);
-/// still display props of the vehicles the main menu shows; and the vehicle demo scene, a line-up on a ground plate.
+/// Every file of the vehicles: per vehicle its body, wheel and caliper meshes and its template; the shared paint,
+/// lamp, skid-mark and tyre-smoke materials; the roster template (the vehicle manager with its records and the
+/// vehicles, hidden until placed); still display props of the vehicles the main menu shows; and the vehicle demo
+/// scene, a line-up on a ground plate.
 /// </summary>
 internal static class RosterContent
 {
@@ -30,6 +31,8 @@ internal static class RosterContent
         }
         files.Add((Path.Combine(root, VehicleTemplate.PaintMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Lit\", \"color\": \"#FFFFFF\" }\n")));
         files.Add((Path.Combine(root, VehicleTemplate.LampMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\" }\n")));
+        files.Add((Path.Combine(root, VehicleTemplate.MarkMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\", \"blendMode\": \"Transparent\" }\n")));
+        files.Add((Path.Combine(root, VehicleTemplate.SmokeMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\", \"blendMode\": \"Transparent\" }\n")));
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
         return files;

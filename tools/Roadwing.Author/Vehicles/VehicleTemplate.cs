@@ -4,7 +4,7 @@ namespace Roadwing.Author.Vehicles;
 
 /// <summary>
 /// A roster vehicle's template: body colliders, rigid body, the controller's table, the driving input, stabilisers,
-/// damage, tyre effects and the handler on the root; the body mesh, wheel colliders, wheel and caliper meshes, and the
+/// damage, tyre effects with their drawing and the handler on the root; the body mesh, wheel colliders, wheel and caliper meshes, and the
 /// camera and exit anchors as children. Everything is on the player's layer.
 /// </summary>
 internal static class VehicleTemplate
@@ -12,6 +12,8 @@ internal static class VehicleTemplate
     public const int PlayerLayer = 11;
     public const string PaintMaterial = "materials/vehicle-paint.json";
     public const string LampMaterial = "materials/vehicle-lamp.json";
+    public const string MarkMaterial = "materials/tyre-marks.json";
+    public const string SmokeMaterial = "materials/tyre-smoke.json";
 
     static readonly (string name, bool front, float side)[] WheelSlots = [("FL", true, -1f), ("FR", true, 1f), ("RL", false, -1f), ("RR", false, 1f)];
 
@@ -36,12 +38,17 @@ internal static class VehicleTemplate
         var components = new JsonArray();
         foreach (JsonObject collider in Colliders(s)) components.Add(collider);
         components.Add(new JsonObject { ["type"] = "Rigidbody", ["mass"] = s.Mass });
-        components.Add(Controller(s));
+        JsonObject controller = Controller(s);
+        // Impacts reach the damage model and the impact listeners only with contact processing on.
+        controller["processContacts"] = true;
+        components.Add(controller);
         components.Add(new JsonObject { ["type"] = "VehicleStandardInput" });
+        if (HasLoadTunedSprings(s)) components.Add(new JsonObject { ["type"] = "SuspensionLeech" });
         components.Add(AntiRollBar("FL", "FR", s));
         components.Add(AntiRollBar("RL", "RR", s));
         components.Add(new JsonObject { ["type"] = "VehicleDamage" });
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
+        components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
         components.Add(new JsonObject { ["type"] = "VehicleHandler" });
         var children = new JsonArray
         {
@@ -74,6 +81,13 @@ internal static class VehicleTemplate
         }
         return new JsonObject { ["name"] = s.Id + " Display", ["children"] = children };
     }
+
+    /// <summary>
+    /// The cars and motorbikes carry the suspension driver that re-tunes each spring to its wheel's load and stiffens
+    /// it as the wheel compresses: their noses dive and squat a fifth (cars) to a third (bikes) less under braking and
+    /// launch. The trucks keep their authored springs, on which they already sit level; re-tuned, their fronts settle lower.
+    /// </summary>
+    static bool HasLoadTunedSprings(VehicleDesign s) => !s.IsTruck;
 
     static IEnumerable<JsonObject> Colliders(VehicleDesign s)
     {
