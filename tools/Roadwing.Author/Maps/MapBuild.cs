@@ -42,7 +42,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
-        if (WaterTriggers.HasWater(source)) WaterTriggers.Write(json, source);
+        if (WaterTriggers.HasWater(source)) WaterTriggers.Write(json, source, terrain.Height);
         json.EndChildren();
         json.EndObject();
         Add($"templates/maps/Map{source.id}.json", json.ToBytes());
