@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Rendering;
 using Roadwing.Engine.Scene;
 using Roadwing.Engine.Timing;
@@ -15,14 +16,14 @@ public sealed class TyreEffectsRenderer : Behaviour
     public Material? markMaterial;
     public Color markColor = new(0.05f, 0.05f, 0.05f, 0.85f);
     /// <summary>Strips kept on show per tyre, newest first; older ones fade out of the trail anyway.</summary>
-    public int stripsPerTyre = 3;
+    [Range(1, 16)] public int stripsPerTyre = 3;
     public Material? smokeMaterial;
     public Color smokeColor = new(0.92f, 0.92f, 0.92f, 0.5f);
-    public float smokeSize = 0.8f;
-    public float smokeLifetime = 1.4f;
+    [Range(0, 20)] public float smokeSize = 0.8f;
+    [Range(0.01, 30)] public float smokeLifetime = 1.4f;
     /// <summary>How fast a puff rises (m/s); it also drifts a little sideways.</summary>
     public float smokeRise = 0.7f;
-    public int maxSmokeParticles = 240;
+    [Range(1, 10000)] public int maxSmokeParticles = 240;
 
     // A ribbon lies flat when its object's z axis points up.
     static readonly Quaternion FlatOnGround = Quaternion.Euler(-90f, 0f, 0f);
@@ -32,11 +33,13 @@ public sealed class TyreEffectsRenderer : Behaviour
     int[] drawnVersions = [];
     float[] smokeOwed = [];
     ParticleSystem? smoke;
+    // The strips per tyre the pieces were made for.
+    int perTyre = 1;
 
     public int stripCount => strips.Length;
 
     /// <summary>Strip <paramref name="strip"/> (0 the newest) of tyre <paramref name="tyre"/>.</summary>
-    public LineRenderer GetStrip(int tyre, int strip) => strips[tyre * stripsPerTyre + strip];
+    public LineRenderer GetStrip(int tyre, int strip) => strips[tyre * perTyre + strip];
 
     public ParticleSystem? smokeSystem => smoke;
 
@@ -55,7 +58,7 @@ public sealed class TyreEffectsRenderer : Behaviour
                 DrawTrail(t, trail);
                 drawnVersions[t] = trail.version;
             }
-            for (int s = 0; s < stripsPerTyre; s++) strips[t * stripsPerTyre + s].transform.rotation = FlatOnGround;
+            for (int s = 0; s < perTyre; s++) strips[t * perTyre + s].transform.rotation = FlatOnGround;
             Smoke(t, trail, dt);
         }
     }
@@ -64,8 +67,7 @@ public sealed class TyreEffectsRenderer : Behaviour
     {
         for (int i = 0; i < strips.Length; i++) DestroyImmediate(strips[i].gameObject);
         if (smoke is not null) DestroyImmediate(smoke.gameObject);
-        int perTyre = Math.Max(1, stripsPerTyre);
-        stripsPerTyre = perTyre;
+        perTyre = stripsPerTyre;
         strips = new LineRenderer[tyres * perTyre];
         for (int i = 0; i < strips.Length; i++)
         {
@@ -104,9 +106,9 @@ public sealed class TyreEffectsRenderer : Behaviour
     void DrawTrail(int tyre, SkidTrail trail)
     {
         int newest = trail.count - 1;
-        for (int s = 0; s < stripsPerTyre; s++)
+        for (int s = 0; s < perTyre; s++)
         {
-            LineRenderer line = strips[tyre * stripsPerTyre + s];
+            LineRenderer line = strips[tyre * perTyre + s];
             if (newest < 0)
             {
                 line.positionCount = 0;
