@@ -43,6 +43,9 @@ public sealed class TyreEffectsRenderer : Behaviour
 
     public ParticleSystem? smokeSystem => smoke;
 
+    /// <summary>A vehicle is hidden whenever it is placed anew or the level is left: its marks go with it, so none is left on the map it drives next.</summary>
+    protected override void OnDisable() => effects?.ClearMarks();
+
     protected override void LateUpdate()
     {
         effects ??= GetComponent<TyreEffects>();

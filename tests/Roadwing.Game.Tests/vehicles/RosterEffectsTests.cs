@@ -71,7 +71,7 @@ public sealed class RosterEffectsTests
     }
 
     [Fact]
-    public void A_skidding_car_lays_marks_on_the_ground_and_smokes_without_allocating()
+    public void A_skidding_car_lays_marks_on_the_ground_and_smokes_without_allocating_and_takes_them_when_hidden()
     {
         using var scene = new DrivingScene();
         VehicleController car = Settled(scene, "SportsCoupe");
@@ -94,5 +94,12 @@ public sealed class RosterEffectsTests
         Vector3 newest = strip.GetPosition(strip.positionCount - 1);
         Assert.InRange(newest.y, 0f, 0.1f); // on the road's surface, just above it
         Assert.True(Vector3.Distance(newest, effects.GetTrail(rearLeft)[effects.GetTrail(rearLeft).count - 1].position) < 1e-4f);
+
+        (car.handbrakeInput, car.steerInput) = (0f, 0f);
+        car.gameObject.SetActive(false); // placed anew at rest: the roster hides it first
+        car.cachedRigidbody.velocity = car.cachedRigidbody.angularVelocity = Vector3.zero;
+        car.gameObject.SetActive(true);
+        scene.Host.Step();
+        Assert.Equal(0, drawing.GetStrip(rearLeft, 0).positionCount);
     }
 }
