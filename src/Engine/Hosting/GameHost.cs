@@ -4,6 +4,7 @@ using Roadwing.Engine.Audio;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
 using Roadwing.Engine.Maths;
+using Roadwing.Engine.Net;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Platform.Services;
 using Roadwing.Engine.Prefs;
@@ -58,6 +59,7 @@ public static class GameHost
         loop.App.isHeadless = options.Headless;
         loop.App.urlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener();
         loop.App.services = new DesktopServicesBackend(dataDir);
+        loop.App.http = new HttpsClient();
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (!options.Headless) OpenDevices(loop);
         if (options.InputScriptPath is { } script && loop.Input is InputSystem input) input.Script = InputScript.Load(script);

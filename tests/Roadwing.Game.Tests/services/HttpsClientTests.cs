@@ -1,0 +1,49 @@
+using Roadwing.Engine.Net;
+
+namespace Roadwing.Game.Tests.Services;
+
+public sealed class HttpsClientTests : IClassFixture<HttpsClientTests.Server>
+{
+    public sealed class Server : IDisposable
+    {
+        public readonly LoopbackHttpsServer https = new();
+
+        public void Dispose() => https.Dispose();
+    }
+
+    readonly LoopbackHttpsServer server;
+
+    public HttpsClientTests(Server fixture) => server = fixture.https;
+
+    HttpResult Get(HttpsClient client, string path) => client.GetAsync(new Uri(server.Address + path)).GetAwaiter().GetResult();
+
+    [Fact]
+    public void A_trusted_answer_arrives_whole_and_a_redirect_is_followed_only_to_https()
+    {
+        server.Text("/client/file", "hello");
+        server.Redirect("/client/moved", server.Address + "/client/file");
+        server.Redirect("/client/downgrade", "http://127.0.0.1:1/client/file");
+        using HttpsClient client = server.Client();
+
+        Assert.Equal("hello", System.Text.Encoding.UTF8.GetString(Get(client, "/client/file").body));
+        Assert.Equal("hello", System.Text.Encoding.UTF8.GetString(Get(client, "/client/moved").body));
+        HttpResult downgraded = Get(client, "/client/downgrade");
+        Assert.False(downgraded.isOk);
+        Assert.Contains("only https", downgraded.error);
+    }
+
+    [Fact]
+    public void Failures_come_back_as_results_never_as_exceptions()
+    {
+        server.Hang("/client/hang");
+        server.Endless("/client/huge", 4 * 1024 * 1024);
+        server.Text("/client/trusted-elsewhere", "x");
+        using HttpsClient client = server.Client(TimeSpan.FromMilliseconds(300), maxBytes: 1024 * 1024);
+        using var systemTrustOnly = new HttpsClient(TimeSpan.FromSeconds(5));
+
+        Assert.Contains("timed out", Get(client, "/client/hang").error);
+        Assert.Contains("larger than", Get(client, "/client/huge").error);
+        Assert.Equal(404, Get(client, "/client/missing").status);
+        Assert.False(Get(systemTrustOnly, "/client/trusted-elsewhere").isOk);
+    }
+}
