@@ -18,6 +18,7 @@ public sealed partial class IAS_Manager
             DebugLine("IAS GetAdSlotData data is not ready");
             return null;
         }
+        DebugLine("IAS GetAdSlotData data looks ready");
         List<AdSlotData> slots = model[jsonFileId].slotInts;
         for (int i = 0; i < slots.Count; i++)
             if (slots[i].slotInt == wantedSlotInt) return slots[i];

@@ -100,5 +100,9 @@ sealed class AdvertRun : IDisposable
 
     public static string FileOf(params string[] entries) => "{\"slots\":[" + string.Join(",", entries) + "],\"containers\":[]}";
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        (Host.Loop.App.http as IDisposable)?.Dispose();
+    }
 }

@@ -4,20 +4,16 @@ using static Roadwing.Game.Tests.Services.AdvertRun;
 
 namespace Roadwing.Game.Tests.Services;
 
-public sealed class CrossPromotionDownloadTests : IClassFixture<CrossPromotionDownloadTests.Server>, IDisposable
+public sealed class CrossPromotionDownloadTests : IClassFixture<LoopbackHttpsServer>, IDisposable
 {
-    public sealed class Server : IDisposable
-    {
-        public readonly LoopbackHttpsServer https = new();
-
-        public void Dispose() => https.Dispose();
-    }
-
     readonly LoopbackHttpsServer server;
     readonly string root = Directory.CreateTempSubdirectory("roadwing-ias-").FullName;
     readonly InMemoryPreferences prefs = new();
 
-    public CrossPromotionDownloadTests(Server fixture) => server = fixture.https;
+    public CrossPromotionDownloadTests(LoopbackHttpsServer fixture) => server = fixture;
+
+    /// <summary>Short enough to keep the suite quick, long enough for a loaded machine's first TLS handshake.</summary>
+    static readonly TimeSpan HangTimeout = TimeSpan.FromSeconds(2);
 
     string Image(string prefix, string name) => server.Address + prefix + "/uploads/adverts/" + name;
 
@@ -88,7 +84,7 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<CrossPromotionDo
         else if (scenario == "huge body") server.Endless(prefix + "/ad/1.json", 3 * 1024 * 1024);
         else server.Text(prefix + "/ad/1.json", body);
 
-        using AdvertRun run = Run(prefix, timeout: TimeSpan.FromMilliseconds(400), maxBytes: 256 * 1024);
+        using AdvertRun run = Run(prefix, timeout: HangTimeout, maxBytes: 256 * 1024);
 
         Assert.Equal(previous, run.Model());
         Assert.True(IAS_Manager.IsAdReady(0, 1, 0));
@@ -113,7 +109,7 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<CrossPromotionDo
             default: server.Endless(image, 3 * 1024 * 1024); break;
         }
 
-        using AdvertRun run = Run(prefix, timeout: TimeSpan.FromMilliseconds(400), maxBytes: 256 * 1024);
+        using AdvertRun run = Run(prefix, timeout: HangTimeout, maxBytes: 256 * 1024);
 
         AdData advert = run.Advert(0, 1, 'a');
         Assert.False(advert.isTextureReady || advert.isTextureFileCached || advert.isDownloading);

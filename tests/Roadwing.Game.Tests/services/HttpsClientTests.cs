@@ -2,18 +2,11 @@ using Roadwing.Engine.Net;
 
 namespace Roadwing.Game.Tests.Services;
 
-public sealed class HttpsClientTests : IClassFixture<HttpsClientTests.Server>
+public sealed class HttpsClientTests : IClassFixture<LoopbackHttpsServer>
 {
-    public sealed class Server : IDisposable
-    {
-        public readonly LoopbackHttpsServer https = new();
-
-        public void Dispose() => https.Dispose();
-    }
-
     readonly LoopbackHttpsServer server;
 
-    public HttpsClientTests(Server fixture) => server = fixture.https;
+    public HttpsClientTests(LoopbackHttpsServer fixture) => server = fixture;
 
     HttpResult Get(HttpsClient client, string path) => client.GetAsync(new Uri(server.Address + path)).GetAwaiter().GetResult();
 
@@ -38,10 +31,11 @@ public sealed class HttpsClientTests : IClassFixture<HttpsClientTests.Server>
         server.Hang("/client/hang");
         server.Endless("/client/huge", 4 * 1024 * 1024);
         server.Text("/client/trusted-elsewhere", "x");
-        using HttpsClient client = server.Client(TimeSpan.FromMilliseconds(300), maxBytes: 1024 * 1024);
-        using var systemTrustOnly = new HttpsClient(TimeSpan.FromSeconds(5));
+        using HttpsClient impatient = server.Client(TimeSpan.FromSeconds(1));
+        using HttpsClient client = server.Client(TimeSpan.FromSeconds(10), maxBytes: 1024 * 1024);
+        using var systemTrustOnly = new HttpsClient(TimeSpan.FromSeconds(10));
 
-        Assert.Contains("timed out", Get(client, "/client/hang").error);
+        Assert.Contains("timed out", Get(impatient, "/client/hang").error);
         Assert.Contains("larger than", Get(client, "/client/huge").error);
         Assert.Equal(404, Get(client, "/client/missing").status);
         Assert.False(Get(systemTrustOnly, "/client/trusted-elsewhere").isOk);

@@ -1,4 +1,5 @@
 using System.Text;
+using static Roadwing.Game.Core.NrbfCodes;
 
 namespace Roadwing.Game.Core;
 
@@ -9,27 +10,6 @@ namespace Roadwing.Game.Core;
 /// </summary>
 public static class NrbfGraphWriter
 {
-    const int RootId = 1;
-    const int LibraryId = 2;
-    const byte HeaderRecord = 0x00;
-    const byte SystemClassWithMembersAndTypes = 0x04;
-    const byte ClassWithMembersAndTypes = 0x05;
-    const byte BinaryObjectString = 0x06;
-    const byte BinaryArray = 0x07;
-    const byte MemberReference = 0x09;
-    const byte ObjectNull = 0x0A;
-    const byte MessageEnd = 0x0B;
-    const byte LibraryRecord = 0x0C;
-    const byte PrimitiveType = 0x00;
-    const byte StringType = 0x01;
-    const byte SystemClassType = 0x03;
-    const byte ClassType = 0x04;
-    const byte SingleArray = 0x00;
-    const byte BooleanCode = 0x01;
-    const byte CharCode = 0x03;
-    const byte Int32Code = 0x08;
-    const byte Int64Code = 0x09;
-
     public const string ItemsMember = "_items";
     public const string SizeMember = "_size";
     public const string VersionMember = "_version";
@@ -45,14 +25,7 @@ public static class NrbfGraphWriter
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
             var graph = new Graph(writer);
-            writer.Write(HeaderRecord);
-            writer.Write(RootId);
-            writer.Write(-1);
-            writer.Write(1);
-            writer.Write(0);
-            writer.Write(LibraryRecord);
-            writer.Write(LibraryId);
-            writer.Write(SaveRecordWriter.LibraryName);
+            WriteHeader(writer, SaveRecordWriter.LibraryName);
             graph.WriteList(RootId, elementClass, items);
             graph.WritePending();
             writer.Write(MessageEnd);
