@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Threading;
@@ -12,7 +13,7 @@ namespace Roadwing.Game.Services;
 /// entry a frame, and advert images are fetched and cached as slots are refreshed. Without a server address
 /// nothing is fetched and the saved model (if any) is all there is.
 /// </summary>
-public sealed partial class IAS_Manager : ScriptBehaviour
+public sealed partial class IAS_Manager : ScriptBehaviour, IContentChecked
 {
     /// <summary>The build the adverts are for; TV builds read another first file.</summary>
     public enum Platform
@@ -80,6 +81,17 @@ public sealed partial class IAS_Manager : ScriptBehaviour
 
     /// <summary>The download routine has finished, whether it replaced the model or kept it.</summary>
     public bool isDownloadDone { get; private set; }
+
+    /// <summary>The server is an https origin and every file path is absolute on it, so no address is ever built from a half setting.</summary>
+    public void Check(ContentCheck check)
+    {
+        bool origin = Uri.TryCreate(advertServer, UriKind.Absolute, out Uri? server) && server.Scheme == Uri.UriSchemeHttps
+            && server.Host.Length > 0 && server.Query.Length == 0 && server.Fragment.Length == 0;
+        check.Require(advertServer.Length == 0 || origin, nameof(advertServer), "empty or an https address such as \"https://ads.example.com\"");
+        check.Require(jsonUrls.Length > 0 && Array.TrueForAll(jsonUrls, path => path.StartsWith('/') && !path.Contains("..")), nameof(jsonUrls),
+            "at least one path, each starting with \"/\"");
+        check.Require(slotIdDecimalOffset == 'a', nameof(slotIdDecimalOffset), "97, the code of 'a': advert letters are a-z");
+    }
 
     protected override void Awake()
     {

@@ -133,6 +133,7 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<LoopbackHttpsSer
         Assert.Equal(Png(Color.blue), File.ReadAllBytes(Path.Combine(run.CacheFolder, "IAS_0_1a.png")));
         Assert.True(run.Advert(0, 1, 'a').isTextureReady && run.Advert(0, 1, 'b').isTextureReady);
         Assert.Equal(200, run.Advert(0, 1, 'a').newUpdateTime);
+        run.AssertNothingOutsideTheCache();
     }
 
     [Fact]
@@ -149,6 +150,23 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<LoopbackHttpsSer
         Assert.Equal(["IAS_0_1a.png", "IAS_1_1a.png"], run.CachedFiles());
         Assert.Equal(Png(Color.green), File.ReadAllBytes(Path.Combine(run.CacheFolder, "IAS_1_1a.png")));
         Assert.Equal(["0 1a com.other.one on", "1 1a com.other.two on"], run.Model());
+        run.AssertNothingOutsideTheCache();
+    }
+
+    [Fact]
+    public void Without_a_server_address_no_request_leaves_the_machine()
+    {
+        using var host = new HeadlessHost();
+        var offline = Assert.IsType<Roadwing.Engine.Net.RecordingHttpClient>(host.Loop.App.http);
+        host.Spawn<Roadwing.Engine.Threading.MainThreadDispatcher>("Dispatcher");
+        IAS_Manager manager = host.Spawn<IAS_Manager>("Device Services");
+        host.Step(20);
+        IAS_Manager.RefreshBanners(0, 1, true);
+        host.Step(20);
+
+        Assert.True(manager.isDownloadDone);
+        Assert.Empty(manager.advertData);
+        Assert.Empty(offline.Requested);
     }
 
     [Fact]
