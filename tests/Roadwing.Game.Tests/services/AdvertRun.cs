@@ -25,7 +25,7 @@ sealed class AdvertRun : IDisposable
         Host = new HeadlessHost(prefs: prefs);
         Host.Loop.App.persistentDataPath = DataFolder;
         Host.Loop.App.services = new DesktopServicesBackend(DataFolder, Host.Clock);
-        Host.Loop.App.http = server.Client(timeout ?? TimeSpan.FromSeconds(5), maxBytes);
+        Host.Loop.App.http = server.Client(timeout ?? TimeSpan.FromSeconds(30), maxBytes);
         Host.Spawn<FirebaseManager>("Services");
         Manager = Host.Spawn<IAS_Manager>("Device Services", m =>
         {

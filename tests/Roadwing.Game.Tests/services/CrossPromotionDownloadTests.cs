@@ -12,8 +12,8 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<LoopbackHttpsSer
 
     public CrossPromotionDownloadTests(LoopbackHttpsServer fixture) => server = fixture;
 
-    /// <summary>Short enough to keep the suite quick, long enough for a loaded machine's first TLS handshake.</summary>
-    static readonly TimeSpan HangTimeout = TimeSpan.FromSeconds(2);
+    /// <summary>Waited out only where a response never completes; elsewhere a busy machine gets all the time it needs.</summary>
+    static TimeSpan TimeoutFor(string scenario) => TimeSpan.FromSeconds(scenario == "never completes" ? 4 : 30);
 
     string Image(string prefix, string name) => server.Address + prefix + "/uploads/adverts/" + name;
 
@@ -84,7 +84,7 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<LoopbackHttpsSer
         else if (scenario == "huge body") server.Endless(prefix + "/ad/1.json", 3 * 1024 * 1024);
         else server.Text(prefix + "/ad/1.json", body);
 
-        using AdvertRun run = Run(prefix, timeout: HangTimeout, maxBytes: 256 * 1024);
+        using AdvertRun run = Run(prefix, timeout: TimeoutFor(scenario), maxBytes: 256 * 1024);
 
         Assert.Equal(previous, run.Model());
         Assert.True(IAS_Manager.IsAdReady(0, 1, 0));
@@ -109,7 +109,7 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<LoopbackHttpsSer
             default: server.Endless(image, 3 * 1024 * 1024); break;
         }
 
-        using AdvertRun run = Run(prefix, timeout: HangTimeout, maxBytes: 256 * 1024);
+        using AdvertRun run = Run(prefix, timeout: TimeoutFor(scenario), maxBytes: 256 * 1024);
 
         AdData advert = run.Advert(0, 1, 'a');
         Assert.False(advert.isTextureReady || advert.isTextureFileCached || advert.isDownloading);
@@ -151,6 +151,19 @@ public sealed class CrossPromotionDownloadTests : IClassFixture<LoopbackHttpsSer
         Assert.Equal(Png(Color.green), File.ReadAllBytes(Path.Combine(run.CacheFolder, "IAS_1_1a.png")));
         Assert.Equal(["0 1a com.other.one on", "1 1a com.other.two on"], run.Model());
         run.AssertNothingOutsideTheCache();
+    }
+
+    [Fact]
+    public void Letters_out_of_order_are_sorted_and_a_slot_that_skips_one_keeps_its_adverts_up_to_the_gap()
+    {
+        Serve("/letters", ("1b", "com.other.two", "two.png", Color.green, 100), ("1a", "com.other.one", "one.png", Color.red, 100),
+            ("1d", "com.other.four", "four.png", Color.blue, 100));
+
+        using AdvertRun run = Run("/letters");
+
+        Assert.Equal(["0 1a com.other.one on", "0 1b com.other.two on"], run.Model());
+        Assert.Contains(run.CrashLines(), line => line.Contains("skips a letter"));
+        Assert.DoesNotContain(server.Requested, path => path.EndsWith("/letters/uploads/adverts/four.png"));
     }
 
     [Fact]

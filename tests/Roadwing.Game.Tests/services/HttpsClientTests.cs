@@ -32,12 +32,32 @@ public sealed class HttpsClientTests : IClassFixture<LoopbackHttpsServer>
         server.Endless("/client/huge", 4 * 1024 * 1024);
         server.Text("/client/trusted-elsewhere", "x");
         using HttpsClient impatient = server.Client(TimeSpan.FromSeconds(1));
-        using HttpsClient client = server.Client(TimeSpan.FromSeconds(10), maxBytes: 1024 * 1024);
-        using var systemTrustOnly = new HttpsClient(TimeSpan.FromSeconds(10));
+        using HttpsClient client = server.Client(TimeSpan.FromSeconds(30), maxBytes: 1024 * 1024);
+        using var systemTrustOnly = new HttpsClient(TimeSpan.FromSeconds(30));
 
         Assert.Contains("timed out", Get(impatient, "/client/hang").error);
         Assert.Contains("larger than", Get(client, "/client/huge").error);
         Assert.Equal(404, Get(client, "/client/missing").status);
         Assert.False(Get(systemTrustOnly, "/client/trusted-elsewhere").isOk);
+    }
+
+    [Fact]
+    public void Game_requests_answer_on_the_main_thread_and_refuse_plain_http()
+    {
+        server.Text("/client/main-thread", "ok");
+        using var host = new HeadlessHost();
+        host.Loop.App.http = server.Client();
+        var answers = new List<(string text, int thread)>();
+        Engine.Net.WebRequest.Get("http://127.0.0.1/plain", r => answers.Add((r.error ?? "", Environment.CurrentManagedThreadId)));
+        Engine.Net.WebRequest.Get(server.Address + "/client/main-thread", r => answers.Add((System.Text.Encoding.UTF8.GetString(r.body), Environment.CurrentManagedThreadId)));
+        Assert.Empty(answers);
+
+        SpinWait.SpinUntil(() => host.Loop.MainThread.PendingCount == 2, TimeSpan.FromSeconds(30));
+        host.Loop.MainThread.Drain();
+
+        Assert.Contains("only https", answers[0].text);
+        Assert.Equal("ok", answers[1].text);
+        Assert.All(answers, a => Assert.Equal(Environment.CurrentManagedThreadId, a.thread));
+        ((IDisposable)host.Loop.App.http).Dispose();
     }
 }

@@ -43,7 +43,9 @@ public sealed class LoopbackHttpsServer : IDisposable
     /// <summary>The paths asked for, in order.</summary>
     public IReadOnlyCollection<string> Requested => requested.ToArray();
 
-    public HttpsClient Client(TimeSpan? timeout = null, int maxBytes = HttpsClient.DefaultMaxBytes) => new(timeout, maxBytes, Certificate);
+    /// <summary>A client trusting this server; unless told otherwise patient enough for a busy machine.</summary>
+    public HttpsClient Client(TimeSpan? timeout = null, int maxBytes = HttpsClient.DefaultMaxBytes) =>
+        new(timeout ?? TimeSpan.FromSeconds(30), maxBytes, Certificate);
 
     public void Body(string path, byte[] body, string contentType = "application/octet-stream") => routes[path] = async context =>
     {
