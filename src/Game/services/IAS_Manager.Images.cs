@@ -144,9 +144,10 @@ public sealed partial class IAS_Manager
         ad.isTextureReady = true;
     }
 
-    /// <summary>The picture in the bytes, or null when they are not one.</summary>
+    /// <summary>The picture in the bytes, or null when they are not a PNG or JPEG of a sane size.</summary>
     static UIImage? Decode(byte[] bytes, string extension)
     {
+        if (!AdvertImageSize.IsAcceptable(bytes)) return null;
         var texture = new Texture2D(2, 2);
         if (!texture.LoadImage(bytes, extension)) return null;
         return new UIImage(texture.width, texture.height, texture.GetRawTextureData());

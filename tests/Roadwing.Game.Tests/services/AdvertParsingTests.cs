@@ -104,4 +104,28 @@ public sealed class AdvertParsingTests
         Assert.False(manager.IsPackageInstalled("com.other"));
         Assert.False(manager.IsPackageInstalled(""));
     }
+
+    static byte[] Jpeg(int width, int height) =>
+        [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0, 1, 1, 0, 0, 1, 0, 1, 0, 0,
+         0xFF, 0xC0, 0x00, 0x11, 0x08, (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, 0x03];
+
+    static byte[] PngDeclaring(int width, int height)
+    {
+        byte[] png = AdvertRun.Png(Color.red);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return png;
+    }
+
+    [Fact]
+    public void Advert_images_declaring_more_than_2048_pixels_a_side_are_refused_before_decoding()
+    {
+        Assert.True(AdvertImageSize.IsAcceptable(AdvertRun.Png(Color.red)));
+        Assert.True(AdvertImageSize.TryRead(Jpeg(32, 16), out int w, out int h) && (w, h) == (32, 16));
+        Assert.True(AdvertImageSize.IsAcceptable(Jpeg(2048, 1024)));
+        Assert.False(AdvertImageSize.IsAcceptable(Jpeg(4096, 16)));
+        Assert.False(AdvertImageSize.IsAcceptable(PngDeclaring(50_000, 50_000)));
+        Assert.False(AdvertImageSize.IsAcceptable(PngDeclaring(-1, 8)));
+        Assert.False(AdvertImageSize.IsAcceptable("GIF89a not a png or jpeg"u8));
+    }
 }
