@@ -128,4 +128,27 @@ public sealed class AdvertParsingTests
         Assert.False(AdvertImageSize.IsAcceptable(PngDeclaring(-1, 8)));
         Assert.False(AdvertImageSize.IsAcceptable("GIF89a not a png or jpeg"u8));
     }
+
+    [Fact]
+    public void A_pause_writes_the_model_at_once_and_only_once_until_the_game_resumes()
+    {
+        var prefs = new InMemoryPreferences();
+        using var host = new HeadlessHost(prefs: prefs);
+        IAS_Manager manager = host.Spawn<IAS_Manager>("Device Services");
+        host.Step(3);
+        manager.advertData.Add(new AdJsonFileData());
+        manager.SaveIASData(false);
+
+        host.World.BroadcastApplicationPause(true);
+        Assert.Single(AdvertDataCodec.Decode(prefs.GetString(IAS_Manager.AdvertDataKey, "")));
+        Assert.Equal(-1, manager.framesUntilIASSave);
+
+        manager.advertData.Add(new AdJsonFileData());
+        host.World.BroadcastApplicationPause(true);
+        Assert.Single(AdvertDataCodec.Decode(prefs.GetString(IAS_Manager.AdvertDataKey, "")));
+
+        host.World.BroadcastApplicationPause(false);
+        host.World.BroadcastApplicationPause(true);
+        Assert.Equal(2, AdvertDataCodec.Decode(prefs.GetString(IAS_Manager.AdvertDataKey, "")).Count);
+    }
 }
