@@ -7,6 +7,7 @@ using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
 using Roadwing.Engine.Input.Device;
 using Roadwing.Engine.Maths;
+using Roadwing.Engine.Net;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Platform.Services;
 using Roadwing.Engine.Platform.Window;
@@ -105,6 +106,7 @@ public static class GameHost
         loop.App.urlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener();
         // A repeatable run hears the services' answers on a fixed frame, not whenever a worker thread finishes.
         loop.App.services = new DesktopServicesBackend(dataDir, clock, options.Repeatable ? loop.MainThread : null);
+        loop.App.http = new HttpsClient();
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (!options.Headless) OpenDevices(loop);
         ChooseGraphicsTier(loop, options);
