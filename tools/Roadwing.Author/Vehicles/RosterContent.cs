@@ -28,6 +28,7 @@ internal static class RosterContent
         files.Add((Path.Combine(root, VehicleTemplate.LampMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\" }\n")));
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
+        files.AddRange(TrafficCarContent.Files(root));
         return files;
     }
 
