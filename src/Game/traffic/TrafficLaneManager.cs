@@ -11,8 +11,10 @@ namespace Roadwing.Game.Traffic;
 /// The lane traffic of the active map. A car on its lane is a kinematic body moved by its slot's progress: the lane
 /// step moves every slot forward, keeps the gap to the car ahead and hands cars over at lane ends; the placement pass
 /// puts each near car's body where its slot says. How much work a car gets falls with its distance to the nearest
-/// monitored transform. Registered by the first one created.
+/// monitored transform. Registered by the first one created. Its frame step runs after the game's others, so the
+/// player's vehicle and camera have moved before the cars measure their distance to them.
 /// </summary>
+[ExecutionOrder(100)]
 public sealed partial class TrafficLaneManager : ScriptBehaviour
 {
     public enum ActionWhenHit { NothingIgnoreCollisions = 0, StopBecomePhysical = 1, SmartAIDynamicallyRejoin = 2 }

@@ -41,4 +41,56 @@ public sealed class TrafficMainSceneTests
         Assert.Equal(cars, survey.Cars);
         Assert.Equal((0, 0), (worstOverlaps, worstOffRoad));
     }
+
+    [Fact]
+    public void Traffic_despawned_and_spawned_again_in_one_frame_is_forty_new_cars_clear_of_the_player_spawn()
+    {
+        using HeadlessHost host = Enter("StartGameMap1");
+        host.Step(220);
+        TrafficLaneManager traffic = TrafficLaneManager.Instance!;
+        Vector3 spawn = GameManager.Instance!.GetSpawnTransform()!.position;
+
+        traffic.DespawnAllTraffic();
+        traffic.ClearMonitoredTransforms();
+        for (int attempt = 0; attempt < 160 && traffic.TotalAIVehicles < 40; attempt++) traffic.SpawnRandomTrafficVehicle(-1, -1);
+        host.Step(3);
+
+        Assert.Equal(40, traffic.TotalAIVehicles);
+        Assert.Equal(40, traffic.transform.childCount);
+        var ids = new List<int>();
+        foreach (TrafficRoadData road in traffic.ActiveMapTrafficData!.RoadData)
+        {
+            foreach (TrafficLaneData lane in road.Lanes)
+            {
+                foreach (AIVehicleLaneData car in lane.ActiveAIVehicles)
+                {
+                    ids.Add(car.VehicleID);
+                    Assert.True(Vector3.Distance(lane.Bezier!.GetPosition(car.VehicleProgress, true), spawn) >= traffic.SpawnClearRadius);
+                }
+            }
+        }
+        ids.Sort();
+        Assert.Equal(Enumerable.Range(0, 40), ids);
+    }
+
+    [Fact]
+    public void A_car_in_the_country_tunnel_rides_on_the_road_not_on_the_tunnel_roof()
+    {
+        using HeadlessHost host = Enter("StartGameMap2");
+        host.Step(220);
+        TrafficLaneManager traffic = TrafficLaneManager.Instance!;
+        // The third road of the country is the highway's tunnel.
+        TrafficLaneData lane = traffic.ActiveMapTrafficData!.RoadData[2].Lanes[0];
+        Vector3 middle = lane.Bezier!.GetPosition(0.5f, true);
+        Transform watcher = host.Create("Watcher").transform;
+        watcher.position = middle + new Vector3(0f, 1.5f, 8f);
+        traffic.AddMonitoredTransform(watcher);
+
+        AIVehicleLaneData car = traffic.PlaceNewCar(lane, 0.5f);
+        host.Step(2);
+
+        Assert.Equal(0, car.CalculationMode);
+        Vector3 body = traffic.CarObjects[car.VehicleID].VehicleRigidbody!.transform.position;
+        Assert.True(MathF.Abs(body.y - lane.Bezier.GetPosition(car.VehicleProgress, true).y) < 0.5f, $"car at {body}, lane at {middle}");
+    }
 }
