@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Prefs;
@@ -42,10 +43,10 @@ public sealed partial class CameraManager : MonoBase
     public bool UseFixedUpdate;
     public WaterDetectionHandler? MainCameraWaterDetectionHandler { get; set; }
     /// <summary>The chosen driving angle, 0 to 4.</summary>
-    public int CameraAngle;
+    [Range(0, AngleCount - 1)] public int CameraAngle;
     public CameraMode CurrentCameraMode { get; set; } = CameraMode.Menu;
     public bool UnderwaterEffectActive;
-    public float ActiveFOVFull = BaseFieldOfView;
+    [Range(1, 179)] public float ActiveFOVFull = BaseFieldOfView;
     public bool IsHalfFOVMode;
     public Rigidbody? ActiveFollowTarget;
     public Vector3 initialMenuPosition;
