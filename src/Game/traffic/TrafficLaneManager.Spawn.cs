@@ -1,6 +1,7 @@
 using System.Collections;
 using Roadwing.Engine.Platform;
 using Roadwing.Game.Core;
+using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Traffic;
 
@@ -25,9 +26,7 @@ public sealed partial class TrafficLaneManager
 
     /// <summary>The lane network under the map's root, if the game has that map.</summary>
     static TrafficNetwork? MapNetwork(int mapId) =>
-        GameManager.Instance is { } game && mapId >= 0 && mapId < game.MapObjects.Count && game.MapObjects[mapId] is { } root
-            ? root.GetComponentInChildren<TrafficNetwork>(true)
-            : null;
+        GameManager.Instance is { } game ? MapRoot.Of(game, mapId)?.Find<TrafficNetwork>() : null;
 
     public void ResetAllClosedRoads()
     {

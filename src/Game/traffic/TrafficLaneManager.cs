@@ -31,8 +31,8 @@ public sealed partial class TrafficLaneManager : ScriptBehaviour
     public ActionWhenFar TrafficActionWhenFar = ActionWhenFar.MoveInactiveUnderground;
     public UpdateModes UpdateMovementOn = UpdateModes.Update;
     public UpdateModes UpdateCalculationsOn = UpdateModes.Update;
-    [RangeAttribute(0.5, 200)] public float DistanceBetweenVehicles = 10f;
-    [RangeAttribute(1, 100000)] public float AveragePlayerMass = 1000f;
+    [Range(0.5, 200)] public float DistanceBetweenVehicles = 10f;
+    [Range(1, 100000)] public float AveragePlayerMass = 1000f;
     public bool StopForOffRoadCars = true;
     public bool ShortRoadOptimization;
     public bool OnlyRaycastWhenActivated;
@@ -53,10 +53,10 @@ public sealed partial class TrafficLaneManager : ScriptBehaviour
     public GameObject? FireParticlesTemplate;
     public GameObject? ExplosionParticlesTemplate;
     public Vector3 DespawnCarPosition = new(0f, -10000f, 0f);
-    [RangeAttribute(0.1, 20)] public float LaneWidth = 2f;
+    [Range(0.1, 20)] public float LaneWidth = 2f;
     /// <summary>No car is spawned with its place on the lane this close to the player's spawn point.</summary>
-    [RangeAttribute(0, 500)] public float SpawnClearRadius = 30f;
-    [RangeAttribute(0, 60)] public int numFramesToSpread = 2;
+    [Range(0, 500)] public float SpawnClearRadius = 30f;
+    [Range(0, 60)] public int numFramesToSpread = 2;
 
     [NonSerializedField] public List<VehicleTrafficData> CarObjects = new();
     [NonSerializedField] public List<SparkData> SparkPool = new();
