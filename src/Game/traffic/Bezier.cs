@@ -30,28 +30,19 @@ public static class Bezier
     }
 
     /// <summary>The length of the polyline through Accuracy evenly spaced samples, ends included.</summary>
-    public static float GetLength(Vector3 P0, Vector3 P1, Vector3 P2, int Accuracy)
-    {
-        if (!AccuracyIsValid(Accuracy)) return 0f;
-        float length = 0f;
-        Vector3 last = P0;
-        for (int i = 1; i < Accuracy; i++)
-        {
-            Vector3 next = GetPoint(P0, P1, P2, i / (float)(Accuracy - 1));
-            length += Vector3.Distance(last, next);
-            last = next;
-        }
-        return length;
-    }
+    public static float GetLength(Vector3 P0, Vector3 P1, Vector3 P2, int Accuracy) => SampledLength(P0, P1, P2, default, false, Accuracy);
 
-    public static float GetLength(Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3, int Accuracy)
+    public static float GetLength(Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3, int Accuracy) => SampledLength(P0, P1, P2, P3, true, Accuracy);
+
+    static float SampledLength(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, bool cubic, int accuracy)
     {
-        if (!AccuracyIsValid(Accuracy)) return 0f;
+        if (!AccuracyIsValid(accuracy)) return 0f;
         float length = 0f;
-        Vector3 last = P0;
-        for (int i = 1; i < Accuracy; i++)
+        Vector3 last = p0;
+        for (int i = 1; i < accuracy; i++)
         {
-            Vector3 next = GetPoint(P0, P1, P2, P3, i / (float)(Accuracy - 1));
+            float t = i / (float)(accuracy - 1);
+            Vector3 next = cubic ? GetPoint(p0, p1, p2, p3, t) : GetPoint(p0, p1, p2, t);
             length += Vector3.Distance(last, next);
             last = next;
         }
