@@ -35,6 +35,7 @@ internal static class RosterContent
         files.Add((Path.Combine(root, VehicleTemplate.SmokeMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\", \"blendMode\": \"Transparent\" }\n")));
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
+        files.AddRange(TrafficCarContent.Files(root));
         return files;
     }
 

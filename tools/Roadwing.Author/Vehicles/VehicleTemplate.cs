@@ -173,16 +173,16 @@ internal static class VehicleTemplate
         if (s.Kind == VehicleKind.FireTruck) yield return Child("Hose Point", [half, ground + 1f, 0f], []);
     }
 
-    static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components)
+    public static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components, int layer = PlayerLayer)
     {
         var list = new JsonArray();
         foreach (JsonObject c in components) list.Add(c);
-        var child = new JsonObject { ["name"] = name, ["layer"] = PlayerLayer, ["position"] = Vector(position) };
+        var child = new JsonObject { ["name"] = name, ["layer"] = layer, ["position"] = Vector(position) };
         if (list.Count > 0) child["components"] = list;
         return child;
     }
 
-    static JsonObject[] MeshComponents(string mesh, params string[] materials)
+    public static JsonObject[] MeshComponents(string mesh, params string[] materials)
     {
         var list = new JsonArray();
         foreach (string m in materials) list.Add(m);
