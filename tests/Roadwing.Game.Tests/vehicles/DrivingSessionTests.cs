@@ -14,9 +14,7 @@ public sealed class DrivingSessionTests
     /// <summary>A returning player's game: the flight tutorials were seen before, so driving fast does not stop the game.</summary>
     static HeadlessHost Play(string script)
     {
-        var prefs = new Roadwing.Engine.Prefs.InMemoryPreferences();
-        foreach (string seen in (string[])["_didShowTutorial1", "_didShowTutorial2", "_didShowTutorial3"]) prefs.SetInt(seen, 1);
-        var host = new HeadlessHost(prefs: prefs);
+        var host = new HeadlessHost(prefs: ReturningPlayer.Preferences());
         host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(script) };
         SceneLoader.Load(GameHost.MainScene);
         return host;

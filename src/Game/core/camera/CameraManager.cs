@@ -35,7 +35,18 @@ public sealed partial class CameraManager : MonoBase
     public static CameraManager? Instance => slot.Value;
 
     /// <summary>While set the camera stops following and only turns to look at it.</summary>
-    [ThreadStatic] public static Transform? overrideObject;
+    public static Transform? overrideObject
+    {
+        get => overrideTarget.Value.target;
+        set => overrideTarget.Value.target = value;
+    }
+
+    [ThreadStatic] static EngineLocal<OverrideTarget> overrideTarget;
+
+    sealed class OverrideTarget
+    {
+        public Transform? target;
+    }
 
     public Camera? MainCamera;
     public GameObject? UnderwaterUIOverlay;
