@@ -40,9 +40,9 @@ internal static class RosterContent
         return files;
     }
 
-    static string TemplatePath(string root, string name) => Path.Combine(root, "templates", name + ".json");
+    internal static string TemplatePath(string root, string name) => Path.Combine(root, "templates", name + ".json");
 
-    static byte[] Json(JsonNode node) =>
+    internal static byte[] Json(JsonNode node) =>
         Encoding.UTF8.GetBytes(node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
 
     static JsonObject Roster()

@@ -6,8 +6,8 @@ namespace Roadwing.Author.Vehicles;
 
 /// <summary>
 /// The meshes and materials every vehicle's wings share: each wing design's panels (a unit span and chord, one per
-/// side, sized by the part's mesh object), the jet pods with their glowing nozzles, and the ground line and disc of
-/// the landing aid.
+/// side, sized by the part's mesh object), the jet pods with their glowing nozzles, the ground line and disc of the
+/// landing aid, and the templates of the jet flame and the wing-tip trail.
 /// </summary>
 internal static class WingMeshes
 {
@@ -18,6 +18,8 @@ internal static class WingMeshes
     public const string JetPod = Folder + "jet-pod.json";
     public const string GroundLine = Folder + "ground-line.json";
     public const string GroundDisc = Folder + "ground-disc.json";
+    public const string FlameTemplate = "vehicles/wings/JetFlame";
+    public const string TrailTemplate = "vehicles/wings/WingTrail";
 
     public static string Panel(WingDesign design, float side) => $"{Folder}{design.Id}-{(side < 0f ? "left" : "right")}.json";
 
@@ -33,6 +35,8 @@ internal static class WingMeshes
         files.Add(Material(root, FlameMaterial, "Roadwing/Additive", "#FF9A30"));
         files.Add(Material(root, TrailMaterial, "Roadwing/Additive", "#B8C8E0"));
         files.Add(Material(root, CasterMaterial, "Roadwing/Unlit", "#40E0FF"));
+        files.Add((RosterContent.TemplatePath(root, FlameTemplate), RosterContent.Json(WingSets.Flame())));
+        files.Add((RosterContent.TemplatePath(root, TrailTemplate), RosterContent.Json(WingSets.Trail())));
         return files;
     }
 

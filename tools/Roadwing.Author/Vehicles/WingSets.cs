@@ -54,7 +54,7 @@ internal static class WingSets
         {
             string label = side < 0f ? "Left" : "Right";
             parts.Add(Part($"{label} Wing", [side * half, y, z], Panel(design, side, [0.35f, 1f, s.Length * 0.55f])));
-            JsonObject trail = Node("Trail", [side * span * 0.6f, 0f, 0f], [Trail()]);
+            JsonObject trail = Placed(WingMeshes.TrailTemplate, "Trail", [side * span * 0.6f, 0f, 0f]);
             JsonObject outer = Part($"Fold {label} 2", [side * span, 0f, chord * 0.1f], Panel(design, side, [span * 0.6f, 1f, chord * 0.8f]), trail);
             parts.Add(Part($"Fold {label}", [side * half, y + 0.02f, z], Panel(design, side, [span, 1.2f, chord]), outer));
             JsonObject flapMesh = Panel(design, side, [span * 0.9f, 0.8f, chord * 0.3f]);
@@ -62,9 +62,7 @@ internal static class WingSets
             parts.Add(Part($"Flap {label}", [side * half, y, z - chord * 0.5f], flapMesh));
             float podX = side * (s.IsBike ? 0.22f : half * 0.6f), podY = ground + s.Clearance + (s.IsBike ? 0.35f : 0.25f);
             parts.Add(Node($"Jet Pod {label}", [podX, podY, -s.Length / 2f + 0.1f], MeshComponents(WingMeshes.JetPod, PaintMaterial, LampMaterial)));
-            JsonObject jet = Node($"Jet {label}", [podX, podY, -s.Length / 2f + 0.08f], [Flame()]);
-            jet["rotation"] = Vector([0f, 180f, 0f]);
-            parts.Add(jet);
+            parts.Add(Placed(WingMeshes.FlameTemplate, $"Jet {label}", [podX, podY, -s.Length / 2f + 0.08f], [0f, 180f, 0f]));
         }
         var handler = new JsonObject
         {
@@ -94,21 +92,43 @@ internal static class WingSets
         return panel;
     }
 
-    /// <summary>The jet's flame: short-lived hot particles streaming back from the nozzle, shrinking as they cool.</summary>
-    static JsonObject Flame() => new()
+    /// <summary>The jet's flame, shared by every vehicle: short-lived hot particles streaming back from the nozzle, shrinking as they cool.</summary>
+    public static JsonObject Flame() => new()
     {
-        ["type"] = "ParticleSystem", ["playOnAwake"] = false, ["rateOverTime"] = 90, ["startSpeed"] = 9f, ["startLifetime"] = 0.22f,
-        ["startSize"] = 0.5f, ["shapeAngle"] = 5f, ["shapeRadius"] = 0.06f, ["endSizeMultiplier"] = 0.25f, ["colorOverLifetime"] = true,
-        ["lifetimeStartColor"] = "#FFE7A0", ["lifetimeEndColor"] = "#FF300000", ["maxParticles"] = 64, ["material"] = WingMeshes.FlameMaterial,
+        ["name"] = "Jet", ["layer"] = PlayerLayer,
+        ["components"] = new JsonArray
+        {
+            new JsonObject
+            {
+                ["type"] = "ParticleSystem", ["playOnAwake"] = false, ["rateOverTime"] = 90, ["startSpeed"] = 9f, ["startLifetime"] = 0.22f,
+                ["startSize"] = 0.5f, ["shapeAngle"] = 5f, ["shapeRadius"] = 0.06f, ["endSizeMultiplier"] = 0.25f, ["colorOverLifetime"] = true,
+                ["lifetimeStartColor"] = "#FFE7A0", ["lifetimeEndColor"] = "#FF300000", ["maxParticles"] = 64, ["material"] = WingMeshes.FlameMaterial,
+            },
+        },
     };
 
-    /// <summary>A faint trail left in the air behind a wing tip.</summary>
-    static JsonObject Trail() => new()
+    /// <summary>A faint trail left in the air behind a wing tip, shared by every vehicle.</summary>
+    public static JsonObject Trail() => new()
     {
-        ["type"] = "ParticleSystem", ["emissionEnabled"] = false, ["rateOverTime"] = 40, ["startSpeed"] = 0f, ["startLifetime"] = 0.28f,
-        ["startSize"] = 0.14f, ["simulationSpace"] = "World", ["colorOverLifetime"] = true, ["lifetimeStartColor"] = "#FFFFFF80",
-        ["lifetimeEndColor"] = "#FFFFFF00", ["maxParticles"] = 48, ["material"] = WingMeshes.TrailMaterial,
+        ["name"] = "Trail", ["layer"] = PlayerLayer,
+        ["components"] = new JsonArray
+        {
+            new JsonObject
+            {
+                ["type"] = "ParticleSystem", ["emissionEnabled"] = false, ["rateOverTime"] = 40, ["startSpeed"] = 0f, ["startLifetime"] = 0.28f,
+                ["startSize"] = 0.14f, ["simulationSpace"] = "World", ["colorOverLifetime"] = true, ["lifetimeStartColor"] = "#FFFFFF80",
+                ["lifetimeEndColor"] = "#FFFFFF00", ["maxParticles"] = 48, ["material"] = WingMeshes.TrailMaterial,
+            },
+        },
     };
+
+    /// <summary>A copy of one of the shared effect templates under its own name and pose.</summary>
+    static JsonObject Placed(string template, string name, float[] position, float[]? rotation = null)
+    {
+        var placed = new JsonObject { ["template"] = template, ["name"] = name, ["position"] = Vector(position) };
+        if (rotation is not null) placed["rotation"] = Vector(rotation);
+        return placed;
+    }
 
     static JsonObject Node(string name, float[] position, IEnumerable<JsonObject> components, JsonArray? children = null)
     {
