@@ -98,13 +98,16 @@ public sealed partial class FlightHandler : ScriptBehaviour, IContentChecked
 
     protected override void Start() => ResetVehicle();
 
-    /// <summary>Shows only the chosen wing set; in the garage it is held out for the player to look at.</summary>
+    /// <summary>
+    /// Shows only the chosen wing set; in the garage it is held out for the player to look at, deployed once rather
+    /// than every frame, so its unfolding sound plays once.
+    /// </summary>
     public void UpdateWings()
     {
         if (availableWings.Count == 0) return;
         if (selectedWing < 0 || selectedWing >= availableWings.Count) selectedWing = 0;
         WingHandler = availableWings[selectedWing];
-        if (GarageManager.inGarage && WingHandler is { } shown && shown) shown.ToggleWingState(true);
+        if (GarageManager.inGarage && WingHandler is { IsWingsDeployed: false } shown && shown) shown.ToggleWingState(true);
         for (int i = 0; i < availableWings.Count; i++)
         {
             WingStateHandler? wings = availableWings[i];

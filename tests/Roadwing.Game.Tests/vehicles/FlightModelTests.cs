@@ -159,9 +159,18 @@ public sealed class FlightModelTests
     }
 
     [Fact]
-    public void In_the_garage_the_chosen_wings_are_held_out_and_no_flight_force_acts()
+    public void In_the_garage_the_chosen_wings_are_held_out_with_one_unfolding_sound_and_no_flight_force_acts()
     {
         using var car = new FlyingCar(new Vector3(0f, 30f, 0f), Quaternion.identity);
+        var sounds = new List<AudioSource?>();
+        foreach (SoundManager.SoundList sound in Enum.GetValues<SoundManager.SoundList>())
+        {
+            var source = car.Scene.Host.Create(sound.ToString()).AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.clip = new AudioClip(sound.ToString(), 10f);
+            sounds.Add(source);
+        }
+        car.Scene.Host.Spawn<SoundManager>("Sounds", manager => manager.SourceList = sounds);
         car.Body.useGravity = false;
         car.Scene.Host.Step();
         GarageManager.inGarage = true;
@@ -170,6 +179,8 @@ public sealed class FlightModelTests
         car.Scene.Host.Step(5);
 
         Assert.True(car.Wings[0].IsWingsDeployed);
+        AudioSource unfolding = sounds[(int)SoundManager.SoundList.WingOut]!;
+        Assert.True(unfolding.isPlaying && unfolding.time > 0.05f, $"the unfolding sound restarted: at {unfolding.time} s");
         Assert.Equal(20f, car.Body.velocity.z, 1);
         Assert.Equal(sink, car.Body.velocity.y, 2);
     }
