@@ -20,6 +20,7 @@ public sealed class FlightSessionTests
     /// <summary>North of the airfield the highway runs east along this line, from the airfield junction over the river to the coast.</summary>
     const float HighwayZ = -200f, HighwayJunctionX = -150f, HighwayEast = 600f;
     const int GroundMask = ~(1 << GameLayers.Player);
+    const string Tutorial = "UI Root/Ingame/Flight Tutorials/";
 
     sealed class Pilot(HeadlessHost host, HeldKeys keys, InputSystem input, Rigidbody body)
     {
@@ -84,6 +85,9 @@ public sealed class FlightSessionTests
 
         pilot.Hold(KeyCode.W, true);
         Assert.True(Until(pilot, () => tutorials.isShowing1, 30f), "the take-off tutorial shows at speed with folded wings");
+        Assert.True(GameObject.Find(Tutorial + "Wings/Pointer Right") is { activeInHierarchy: true }, "it points at the right hand's Wings button");
+        Assert.Equal("Pointer Left", tutorials.tutorial1Conditional[1]!.name);
+        Assert.False(tutorials.tutorial1Conditional[1]!.activeSelf);
         Assert.True(UIButtonFinder.Press(host.World, "Flight"));
         pilot.Frame();
         Assert.False(tutorials.isShowing1);
