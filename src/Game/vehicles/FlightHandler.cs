@@ -198,6 +198,8 @@ public sealed partial class FlightHandler : ScriptBehaviour, IContentChecked
             wind.volume = 0f;
             return;
         }
+        // Hiding the vehicle stops its sources, so the wind starts again with the next flight.
+        if (!wind.isPlaying) wind.Play();
         float planeSpeed = SelfRigidbody is { } b && b ? Vector3.Dot(b.velocity, b.transform.forward) : 0f;
         wind.volume = Mathf.Clamp01(planeSpeed / 60f + Mathf.Clamp(falling / 200f, 0f, 0.2f)) * 0.5f;
         wind.pitch = Random.Range(0.95f, 1.05f);

@@ -104,6 +104,7 @@ public sealed class FlightSessionTests
         }, 30f), $"climbs; at {pilot.Position}");
         Assert.True(highestOverRunway > RunwayHeight + 50f, $"highest over the runway {highestOverRunway}");
         Assert.True(flight.IsFlying);
+        Assert.True(flight.WindSource is { isPlaying: true, volume: > 0.1f }, "the wind blows in flight");
 
         pilot.Hold(KeyCode.W, false);
         Assert.True(Until(pilot, () =>
