@@ -4,6 +4,7 @@ using Roadwing.Engine.Platform.Ads;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Threading;
 using Roadwing.Game.Core;
+using Roadwing.Game.Vehicles;
 
 namespace Roadwing.Game.Services;
 
@@ -12,7 +13,7 @@ namespace Roadwing.Game.Services;
 /// The service answers on its own threads; every answer, and every load, show, hide and destroy, is handed to the
 /// main-thread queue, so flags and scene objects are only touched there. Registered by the first one created.
 /// </summary>
-public sealed partial class AdMob_Manager : ScriptBehaviour, IContentChecked
+public sealed partial class AdMob_Manager : ScriptBehaviour
 {
     public const string PREF_PERSONALISATION = "personalisation_granted";
 
@@ -55,9 +56,6 @@ public sealed partial class AdMob_Manager : ScriptBehaviour, IContentChecked
     [Range(0.1, 60)] public float standInShowSeconds = 3f;
     public bool standInFailLoads;
 
-    /// <summary>What the stand-in's house adverts advertise: the game's own vehicles.</summary>
-    public List<string> standInHouseAdverts = new();
-
     public bool isAdMobInitialized { get; set; }
     public bool isGrantedPersonalisation { get; private set; }
     public bool isIntLoadingScreenActive { get; private set; }
@@ -85,9 +83,6 @@ public sealed partial class AdMob_Manager : ScriptBehaviour, IContentChecked
     public static event Action<string>? OnRewardAdFailedToShow { add => shared.Value.rewardFailedToShow += value; remove => shared.Value.rewardFailedToShow -= value; }
     public static event Action<string>? OnRewardAdFailedToLoad { add => shared.Value.rewardFailedToLoad += value; remove => shared.Value.rewardFailedToLoad -= value; }
     public static event Action<InitializationStatus>? OnInitializationComplete { add => shared.Value.initializationComplete += value; remove => shared.Value.initializationComplete -= value; }
-
-    public void Check(ContentCheck check) =>
-        check.Require(!standInHouseAdverts.Contains(""), nameof(standInHouseAdverts), "a name for every house advert");
 
     protected override void Awake()
     {
@@ -123,13 +118,22 @@ public sealed partial class AdMob_Manager : ScriptBehaviour, IContentChecked
         standIn.LoadDelaySeconds = standInLoadDelay;
         standIn.ShowSeconds = standInShowSeconds;
         standIn.FailLoads = standInFailLoads;
-        if (standInHouseAdverts.Count > 0) standIn.HouseAdverts = standInHouseAdverts.ToArray();
+    }
+
+    /// <summary>The stand-in's house adverts advertise the game's own vehicles, once the roster is awake.</summary>
+    void AdvertiseVehicles()
+    {
+        if (sdk is not DesktopAdsBackend standIn || VehicleManager.Instance is not { } roster || roster.Vehicles.Count == 0) return;
+        var captions = new string[roster.Vehicles.Count];
+        for (int i = 0; i < captions.Length; i++) captions[i] = "Drive the " + roster.Vehicles[i].BikeName + " in Roadwing!";
+        standIn.HouseAdverts = captions;
     }
 
     void OnInitializationFinished(InitializationStatus status)
     {
         if (!enableAdMob) return;
         isAdMobInitialized = true;
+        AdvertiseVehicles();
         if (debugLogging)
         {
             Log.Info("AdMob Initialization Complete!");

@@ -1,4 +1,6 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.UI;
 using Roadwing.Engine.Threading;
 using Roadwing.Engine.Timing;
 
@@ -23,6 +25,8 @@ public sealed class DesktopAdsBackend : IAdsBackend
     readonly List<AdRequest> requests = new();
     DesktopFullScreenAdvert? fullScreen;
     int nextCaption;
+    Font? face;
+    bool faceLooked;
 
     /// <param name="answersOn">When given, answers run on the main thread at the queue's drains instead of on timer threads.</param>
     public DesktopAdsBackend(IClock? clock = null, MainThreadQueue? answersOn = null)
@@ -91,13 +95,14 @@ public sealed class DesktopAdsBackend : IAdsBackend
 
     public void Draw(int screenWidth, int screenHeight)
     {
+        Font? font = Face();
         lock (Gate)
         {
             float pixelsPerDp = Dpi / 160f;
             for (int i = 0; i < banners.Count; i++)
-                if (banners[i].IsShowing) HouseAdvertPainter.DrawBanner(banners[i], pixelsPerDp, screenWidth, screenHeight);
-            if (fullScreen is { } advert) HouseAdvertPainter.DrawFullScreen(advert, SecondsLeft(advert), screenWidth, screenHeight);
-            if (IsMediationTestSuiteShowing) HouseAdvertPainter.DrawTestSuite(screenWidth, screenHeight);
+                if (banners[i].IsShowing) HouseAdvertPainter.DrawBanner(font, banners[i], pixelsPerDp, screenWidth, screenHeight);
+            if (fullScreen is { } advert) HouseAdvertPainter.DrawFullScreen(font, advert, SecondsLeft(advert), screenWidth, screenHeight);
+            if (IsMediationTestSuiteShowing) HouseAdvertPainter.DrawTestSuite(font, screenWidth, screenHeight);
         }
     }
 
@@ -119,6 +124,22 @@ public sealed class DesktopAdsBackend : IAdsBackend
             AdPosition.BottomRight => new Rect(right, bottom, width, height),
             _ => new Rect(centre, middle, width, height),
         };
+    }
+
+    /// <summary>The UI's font, or the window's built-in one when it is missing; looked up once.</summary>
+    Font? Face()
+    {
+        if (faceLooked) return face;
+        faceLooked = true;
+        try
+        {
+            face = AssetStore.Load<Font>(UIFont.DefaultPath);
+        }
+        catch (ContentException)
+        {
+            face = null;
+        }
+        return face;
     }
 
     int SecondsLeft(DesktopAdvert advert) => Math.Max(0, (int)Math.Ceiling((advert.ClosesAt - clock.UtcNow).TotalSeconds));
