@@ -119,7 +119,7 @@ public sealed class RatingHandler : MonoBase, IContentChecked
     public void Rate()
     {
         if (!takesInput) return;
-        FirebaseAnalyticsManager.LogEvent("Rating Popup", PromptLabel, currentRating + 1);
+        FirebaseAnalyticsManager.LogEvent("Rating Popup", promptLabel, currentRating + 1);
         bool favourable = currentRating + 1 > 3;
         if (settings is { } stats) stats.firstRatingFavourable = favourable;
         if (!favourable)
@@ -141,7 +141,7 @@ public sealed class RatingHandler : MonoBase, IContentChecked
     public void Skip()
     {
         if (!takesInput) return;
-        FirebaseAnalyticsManager.LogEvent("Rating Popup", PromptLabel, "Skipped");
+        FirebaseAnalyticsManager.LogEvent("Rating Popup", promptLabel, "Skipped");
         Finish(false);
     }
 
@@ -154,7 +154,8 @@ public sealed class RatingHandler : MonoBase, IContentChecked
         if (inFavourable) popupMan?.ShowMessage("", "Thanks!", null, "Ok");
     }
 
-    string PromptLabel => askedBefore == 0 ? "First Rating" : "Second Rating";
+    /// <summary>How the answers are logged: by the prompts asked for before this one.</summary>
+    public string promptLabel => askedBefore == 0 ? "First Rating" : "Second Rating";
 
     /// <summary>Counted, and saved, when it opens: a prompt left by quitting still counts as asked.</summary>
     void CountPrompt()

@@ -19,9 +19,11 @@ public sealed class DesktopAdsBackend : IAdsBackend
     public const string NotLoadedMessage = "The advert is not loaded";
     public const string AdapterName = "HouseAdverts";
     public static readonly AdReward HouseReward = new("coins", 1);
+    const int KeptBannerStates = 64;
 
     readonly IClock clock;
     readonly List<DesktopBannerView> banners = new();
+    readonly List<DesktopBannerView> everyBanner = new();
     readonly List<AdRequest> requests = new();
     DesktopFullScreenAdvert? fullScreen;
     int nextCaption;
@@ -61,6 +63,27 @@ public sealed class DesktopAdsBackend : IAdsBackend
             lock (Gate) return requests.ToArray();
         }
     }
+
+    /// <summary>The banner views made lately (the last 64), oldest first, destroyed ones marked.</summary>
+    public IReadOnlyList<BannerState> Banners
+    {
+        get
+        {
+            lock (Gate)
+            {
+                var states = new BannerState[everyBanner.Count];
+                for (int i = 0; i < states.Length; i++)
+                {
+                    DesktopBannerView banner = everyBanner[i];
+                    states[i] = new BannerState(banner.Size, banner.Position, banner.Point, banner.IsShowing, banner.IsDestroyed);
+                }
+                return states;
+            }
+        }
+    }
+
+    /// <summary>How often a view was destroyed; a second destroy of the same view does not count.</summary>
+    public int BannerDestroyCount { get; private set; }
 
     /// <summary>The screen's density; a monitor that reports none counts as the baseline 160.</summary>
     internal float Dpi => Screen.dpi > 0f ? Screen.dpi : 160f;
@@ -162,14 +185,19 @@ public sealed class DesktopAdsBackend : IAdsBackend
     {
         lock (Gate)
         {
-            if (advert is DesktopBannerView banner) banners.Remove(banner);
+            if (advert is DesktopBannerView banner && banners.Remove(banner)) BannerDestroyCount++;
             if (ReferenceEquals(fullScreen, advert)) fullScreen = null;
         }
     }
 
     DesktopBannerView Keep(DesktopBannerView banner)
     {
-        lock (Gate) banners.Add(banner);
+        lock (Gate)
+        {
+            banners.Add(banner);
+            if (everyBanner.Count == KeptBannerStates) everyBanner.RemoveAt(0);
+            everyBanner.Add(banner);
+        }
         return banner;
     }
 

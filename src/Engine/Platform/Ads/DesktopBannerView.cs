@@ -14,6 +14,7 @@ sealed class DesktopBannerView : DesktopAdvert, IBannerView
     public DesktopBannerView(DesktopAdsBackend backend, string unitId, AdSize size, int x, int y) : base(backend, unitId)
     {
         Size = size;
+        Position = AdPosition.TopLeft;
         Point = (x, y);
     }
 
