@@ -16,6 +16,9 @@ public sealed class AdButtons : ScriptBehaviour, IImGuiClient
     const float ButtonHeight = 44f;
     const float Gap = 8f;
 
+    /// <summary>Below the tallest smart banner, which the first button would otherwise sit under.</summary>
+    const float Top = 100f;
+
     static readonly string[] Captions =
     [
         "Show smart banner", "Hide banner", "Destroy banner", "Show interstitial", "Show reward",
@@ -47,15 +50,14 @@ public sealed class AdButtons : ScriptBehaviour, IImGuiClient
     protected override void OnEnable() => ImGui.Add(this);
     protected override void OnDisable() => ImGui.Remove(this);
 
-    /// <summary>One button per operation, down the left of the screen.</summary>
+    /// <summary>One button per operation, down the left of the screen below the banner.</summary>
     public void OnGUI()
     {
         for (int i = 0; i < Captions.Length; i++)
-            if (ImGui.Button(new Rect(Gap, Gap + i * (ButtonHeight + Gap), ButtonWidth, ButtonHeight), Captions[i])) Press(i);
+            if (ImGui.Button(new Rect(Gap, Top + i * (ButtonHeight + Gap), ButtonWidth, ButtonHeight), Captions[i])) Press(i);
     }
 
-    /// <summary>The operation of the button at this place in the list.</summary>
-    public void Press(int button)
+    void Press(int button)
     {
         switch (button)
         {
@@ -70,6 +72,4 @@ public sealed class AdButtons : ScriptBehaviour, IImGuiClient
             case 8: DoShareTest(); break;
         }
     }
-
-    public static int ButtonCount => Captions.Length;
 }

@@ -1,13 +1,13 @@
 namespace Roadwing.Engine.Platform.Ads;
 
 /// <summary>
-/// Initialises at once and never fills a request: no advert loads, shows or fails. Headless engines start with it,
-/// and a build that shows no adverts chooses it.
+/// Never finishes initialising, so every advert operation is ignored as it is before initialisation: nothing
+/// loads, shows or fails, and nobody waits for an advert. Headless engines start with it, and a build that shows
+/// no adverts chooses it.
 /// </summary>
 public sealed class NullAdsBackend : IAdsBackend
 {
-    public void Initialize(Action<InitializationStatus> completed) =>
-        completed(new InitializationStatus(new Dictionary<string, AdapterStatus>()));
+    public void Initialize(Action<InitializationStatus> completed) { }
 
     public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => new Banner();
     public IBannerView CreateBanner(string unitId, AdSize size, int x, int y) => new Banner();
