@@ -26,6 +26,10 @@ static class HouseAdvertPainter
         ScreenDraw.FillRect(inner, Panel);
         float size = Math.Min(inner.height * 0.42f, 28f);
         float badge = DrawBadge(font, inner.x + 6f, inner.y + (inner.height - size * 1.2f) * 0.5f, size);
+        // A narrow banner (the medium rectangle) shrinks its caption to fit beside the badge.
+        float room = inner.width - badge - 20f;
+        float width = ScreenDraw.MeasureText(font, banner.Caption, size).x;
+        if (width > room && width > 0f) size *= room / width;
         ScreenDraw.DrawText(font, banner.Caption, new Vector2(inner.x + 14f + badge, inner.y + (inner.height - size) * 0.5f), size, Text);
     }
 
