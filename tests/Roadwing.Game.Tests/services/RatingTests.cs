@@ -86,6 +86,32 @@ public sealed class RatingTests
     }
 
     [Fact]
+    public void Going_from_three_stars_to_one_puts_out_stars_three_then_two_a_twentieth_of_a_second_apart()
+    {
+        (FlowFixture flow, GameObject panel) = InLevel();
+        using (flow)
+        {
+            flow.Host.StepSeconds(10.5f);
+            RatingHandler rating = RatingHandler.self!;
+            rating.SetValue(2, true);
+            flow.Host.StepSeconds(0.5f);
+            float Lit(int star) => rating.onSprites[star]!.alpha;
+            Assert.Equal([1f, 1f, 1f, 0f, 0f], [Lit(0), Lit(1), Lit(2), Lit(3), Lit(4)]);
+
+            rating.SetValue(0, true);
+            flow.Host.StepSeconds(0.03f);
+            Assert.True(Lit(2) < 1f, "star 3 goes out first");
+            Assert.Equal(1f, Lit(1));
+            flow.Host.StepSeconds(0.06f);
+            Assert.True(Lit(1) < 1f, "star 2 follows");
+            flow.Host.StepSeconds(0.5f);
+            Assert.Equal([1f, 0f, 0f, 0f, 0f], [Lit(0), Lit(1), Lit(2), Lit(3), Lit(4)]);
+            Assert.Equal([true, false, false, false, false], rating.states);
+            Assert.Equal((0, 2), (rating.currentRating, rating.lastRating));
+        }
+    }
+
+    [Fact]
     public void A_panel_closed_without_an_answer_leaves_the_game_running()
     {
         (FlowFixture flow, GameObject panel) = InLevel();
