@@ -9,6 +9,9 @@ namespace Roadwing.Author.Vehicles;
 /// </summary>
 internal static class VehicleTemplate
 {
+    /// <summary>The city wraps where its ground ends: its source's ground reaches 2000 m each way from the centre.</summary>
+    const float CityWrapSize = 4000f;
+
     public const int PlayerLayer = 11;
     public const string PaintMaterial = "materials/vehicle-paint.json";
     public const string LampMaterial = "materials/vehicle-lamp.json";
@@ -42,7 +45,7 @@ internal static class VehicleTemplate
         components.Add(AntiRollBar("RL", "RR", s));
         components.Add(new JsonObject { ["type"] = "VehicleDamage" });
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
-        components.Add(new JsonObject { ["type"] = "VehicleHandler" });
+        components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
         var children = new JsonArray
         {
             Child("Body", [0f, -RideHeight(s), 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)),
