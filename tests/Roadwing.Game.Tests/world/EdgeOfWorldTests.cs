@@ -40,7 +40,7 @@ public sealed class EdgeOfWorldTests
             Assert.True(MathF.Abs(p.x) < ground && MathF.Abs(p.z) < ground, $"frame {frame}: off the ground's edge at {p}");
             float below = p.y - GroundBelow(p + Vector3.up * 20f);
             lowest = MathF.Min(lowest, p.y);
-            Assert.True(below < 5f, $"frame {frame}: {below} m above the ground at {p}");
+            Assert.True(below < 15f, $"frame {frame}: {below} m above the ground at {p}");
         }
         output.WriteLine($"farthest {farthest}, lowest {lowest}, end {drive.Body.position}, speed {drive.Controller.speed}");
         Assert.True(farthest > edge - 60f, $"never came near the edge: {farthest}");

@@ -106,10 +106,10 @@ internal static class VehicleTemplate
             ["type"] = "VehicleController", ["wheels"] = wheels,
             ["centerOfMassPosition"] = s.IsTruck ? 0.6f : 0.55f, ["centerOfMassHeightOffset"] = s.CenterOfMassHeight,
             ["maxSpeedForward"] = s.MaxSpeed, ["maxSpeedReverse"] = s.MaxReverse, ["tireFriction"] = s.TireFriction,
-            ["rollingResistance"] = s.IsTruck ? 0.08f : 0.05f, ["antiRoll"] = s.AntiRoll, ["maxSteerAngle"] = s.SteerAngle,
+            ["rollingResistance"] = s.RollingResistance, ["antiRoll"] = s.AntiRoll, ["maxSteerAngle"] = s.SteerAngle,
             ["aeroDrag"] = s.AeroDrag, ["aeroDownforce"] = s.IsTruck ? 0.2f : 0.5f,
-            ["driveBalance"] = s.FrontDrive && s.RearDrive ? 0.5f : s.FrontDrive ? 1f : 0f,
-            ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.IsTruck ? 0.4f : 0.65f,
+            ["driveBalance"] = s.FrontDrive && s.RearDrive ? s.DriveBalance : s.FrontDrive ? 1f : 0f,
+            ["steeringAssist"] = s.SteeringAssist, ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.ForceCurveShape,
             ["maxDriveSlip"] = 4f, ["driveForceToMaxSlip"] = s.DriveForce / 3f, ["maxBrakeForce"] = s.BrakeForce,
             ["brakeForceToMaxSlip"] = s.BrakeForce / 4f, ["maxBrakeSlip"] = 2f, ["maxHandbrakeSlip"] = 10f,
         };
