@@ -61,6 +61,11 @@ internal sealed record VehicleDesign(string Id, string DisplayName, VehicleKind 
     public float RollingResistance { get; init; } = 0.03f;
     /// <summary>The counter-steer in slides; on a bike's narrow track it becomes a weave that tips it over at speed.</summary>
     public bool SteeringAssist { get; init; } = true;
+    /// <summary>
+    /// The steering angle shrinks with speed so the front tyres never ask for more than they grip: a key tap at
+    /// city speed changes lanes and full lock at highway speed takes a bend without a spin.
+    /// </summary>
+    public float SteeringLimitRatio { get; init; } = 2.5f;
     public float CenterOfMassHeight { get; init; } = 0.1f;
 
     public float CameraDistance { get; init; } = 6.3f;

@@ -109,7 +109,7 @@ internal static class VehicleTemplate
             ["rollingResistance"] = s.RollingResistance, ["antiRoll"] = s.AntiRoll, ["maxSteerAngle"] = s.SteerAngle,
             ["aeroDrag"] = s.AeroDrag, ["aeroDownforce"] = s.IsTruck ? 0.2f : 0.5f,
             ["driveBalance"] = s.FrontDrive && s.RearDrive ? s.DriveBalance : s.FrontDrive ? 1f : 0f,
-            ["steeringAssist"] = s.SteeringAssist, ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.ForceCurveShape,
+            ["steeringAssist"] = s.SteeringAssist, ["steeringLimit"] = true, ["steeringLimitRatio"] = s.SteeringLimitRatio, ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.ForceCurveShape,
             ["maxDriveSlip"] = 4f, ["driveForceToMaxSlip"] = s.DriveForce / 3f, ["maxBrakeForce"] = s.BrakeForce,
             ["brakeForceToMaxSlip"] = s.BrakeForce / 4f, ["maxBrakeSlip"] = 2f, ["maxHandbrakeSlip"] = 10f,
         };
