@@ -19,6 +19,8 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
         (float d, float road, RoadCorridors.Segment s) = roads.Nearest(x, z);
         if (s.bridge && d < Blend) return natural;
         if (s.tunnel && d < TunnelMargin) return natural > road + TunnelClearance ? natural : road - 0.08f;
+        // Beside a tunnel the hill stays whole where it stands over the road, rather than being levelled into trenches.
+        if (s.tunnel && natural > road + TunnelClearance) return natural;
         if (d <= 0.5f) return road - 0.08f;
         float k = Math.Clamp((d - 0.5f) / Blend, 0f, 1f);
         k = k * k * (3f - 2f * k);
