@@ -1,13 +1,17 @@
 using System.Diagnostics;
 using System.Reflection;
 using Roadwing.Engine.Audio;
+using Roadwing.Engine.Audio.Device;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Input.Device;
 using Roadwing.Engine.Maths;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Platform.Services;
+using Roadwing.Engine.Platform.Window;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Rendering.Gpu;
 using Roadwing.Engine.Threading;
 using Roadwing.Engine.Timing;
 
@@ -60,6 +64,7 @@ public static class GameHost
         loop.App.services = new DesktopServicesBackend(dataDir);
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (!options.Headless) OpenDevices(loop);
+        ChooseGraphicsTier(loop, options);
         if (options.InputScriptPath is { } script && loop.Input is InputSystem input) input.Script = InputScript.Load(script);
         if (options.Stats) loop.Stats = new FrameStats(options.Frames ?? 100_000);
         Log.Info($"Roadwing: data folder {dataDir}{(options.Headless ? ", headless" : "")}");
@@ -73,6 +78,17 @@ public static class GameHost
         loop.Renderer = window;
         loop.Input = new InputSystem(new RaylibInputDevices()) { ScreenshotHandler = path => window.CaptureNextFrame(Path.GetFullPath(path)) };
         loop.Audio = RaylibAudioBackend.TryOpen();
+        loop.App.clipboard = new RaylibClipboard();
+        loop.App.screenDensity = new MonitorScreenDensity();
+    }
+
+    static void ChooseGraphicsTier(GameLoop loop, GameOptions options)
+    {
+        int tier = GraphicsTierChoice.Resolve(options.GraphicsTier, Environment.GetEnvironmentVariable(GraphicsTierChoice.EnvironmentVariable),
+            loop.Renderer.DeviceGraphicsTier, out string? warning);
+        if (warning is not null) Log.Warning($"Roadwing: {warning}");
+        loop.Rendering.graphicsTier = tier;
+        Log.Info($"Roadwing: graphics tier {tier}");
     }
 
     static void RunUntilQuit(GameLoop loop, GameOptions options)

@@ -6,7 +6,7 @@ namespace Roadwing.Engine.Hosting;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Roadwing.Game [--headless] [--frames N] [--data-dir DIR] [--scene FILE] [--stats] [--screenshot FILE] [--input-script FILE]";
+        "usage: Roadwing.Game [--headless] [--frames N] [--data-dir DIR] [--scene FILE] [--stats] [--screenshot FILE] [--input-script FILE] [--graphics-tier N]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -15,6 +15,9 @@ public sealed record GameOptions
     public bool Stats { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputScriptPath { get; init; }
+
+    /// <summary>A graphics tier forced from the command line (0 the lowest), or null for the device's own.</summary>
+    public int? GraphicsTier { get; init; }
 
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -44,6 +47,14 @@ public sealed record GameOptions
                         return null;
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--graphics-tier":
+                    if (GraphicsTierChoice.Parse(Value()) is not { } tier)
+                    {
+                        error = GraphicsTierChoice.Expected("--graphics-tier");
+                        return null;
+                    }
+                    options = options with { GraphicsTier = tier };
                     break;
                 case "--data-dir" or "--scene" or "--screenshot" or "--input-script":
                     string? value = Value();

@@ -15,4 +15,6 @@ public sealed class AppState
     public int sleepTimeout = -2;
     public IUrlOpener urlOpener = new RecordingUrlOpener();
     public IServicesBackend services = new NullServicesBackend();
+    public IClipboard clipboard = new RecordingClipboard();
+    public IScreenDensity screenDensity = new FixedScreenDensity();
 }

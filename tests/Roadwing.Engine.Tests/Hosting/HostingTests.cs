@@ -12,6 +12,10 @@ public sealed class HostingTests
     [InlineData(new[] { "--bogus" }, "unknown argument '--bogus'")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; leave out --headless")]
+    [InlineData(new[] { "--graphics-tier" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "3" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "-1" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "low" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
     public void Bad_flags_are_refused_with_a_reason(string[] args, string expected)
     {
         Assert.Null(GameOptions.Parse(args, out string? error));
@@ -21,8 +25,8 @@ public sealed class HostingTests
     [Fact]
     public void Good_flags_parse()
     {
-        var options = GameOptions.Parse(["--headless", "--frames", "120", "--stats", "--data-dir", "d", "--scene", "scenes/x.json"], out _)!;
-        Assert.Equal(new GameOptions { Headless = true, Frames = 120, Stats = true, DataDir = "d", ScenePath = "scenes/x.json" }, options);
+        var options = GameOptions.Parse(["--headless", "--frames", "120", "--stats", "--data-dir", "d", "--scene", "scenes/x.json", "--graphics-tier", "0"], out _)!;
+        Assert.Equal(new GameOptions { Headless = true, Frames = 120, Stats = true, DataDir = "d", ScenePath = "scenes/x.json", GraphicsTier = 0 }, options);
     }
 
     [Fact]

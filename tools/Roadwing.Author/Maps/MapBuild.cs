@@ -28,6 +28,9 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
 
         using var json = new SceneJson();
         json.BeginObject($"Map{source.id}", 0, Vector3.Zero, Vector3.Zero);
+        json.BeginComponents();
+        json.Component("MapRoot", ("MapID", source.id));
+        json.EndComponents();
         json.BeginChildren();
         Group(json, "Blocks", MapLayers.Buildings, meshDir, new BlockBuilder(source, palette).Blocks(), [MapMaterials.World, MapMaterials.Glow], true);
         Group(json, "Country", MapLayers.Buildings, meshDir, new CountryBuilder(source, graph, corridors, terrain, palette).Districts(), [MapMaterials.World, MapMaterials.Glow], true);

@@ -50,6 +50,7 @@ public sealed class SceneJson : IDisposable
                     writer.WriteEndArray();
                     break;
                 case bool b: writer.WriteBoolean(field, b); break;
+                case int i: writer.WriteNumber(field, i); break;
                 default: throw new ArgumentException($"no JSON form for {value.GetType().Name}");
             }
         }

@@ -5,7 +5,8 @@ namespace Roadwing.Author.Vehicles;
 /// <summary>
 /// A roster vehicle's template: body colliders, rigid body, the controller's table, the driving input, stabilisers,
 /// damage, tyre effects and the handler on the root; the body mesh, wheel colliders, wheel and caliper meshes, and the
-/// camera and exit anchors as children. Everything is on the player's layer.
+/// camera and exit anchors as children. Everything is on the player's layer; the root, which carries the body
+/// colliders, has the player's tag.
 /// </summary>
 internal static class VehicleTemplate
 {
@@ -13,6 +14,7 @@ internal static class VehicleTemplate
     const float CityWrapSize = 4000f;
 
     public const int PlayerLayer = 11;
+    public const string PlayerTag = "Player";
     public const string PaintMaterial = "materials/vehicle-paint.json";
     public const string LampMaterial = "materials/vehicle-lamp.json";
 
@@ -59,7 +61,7 @@ internal static class VehicleTemplate
             children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
         }
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
-        return new JsonObject { ["name"] = s.Id, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
+        return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 
     static IEnumerable<JsonObject> Colliders(VehicleDesign s)

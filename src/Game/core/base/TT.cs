@@ -11,9 +11,9 @@ public static class TT
     /// <summary>Grouping ",", decimal point ".": the formats below were designed for it.</summary>
     public static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
-    public static string startTag = "[";
-    public static string endStartTag = "]";
-    public static string closeTag = "[-]";
+    public static readonly string startTag = "[";
+    public static readonly string endStartTag = "]";
+    public static readonly string closeTag = "[-]";
 
     static readonly string[] LargeSuffixes = ["", "", "k", "m", "b", "t", "q"];
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Roadwing.Engine.Input;
+namespace Roadwing.Engine.Input.Device;
 
 /// <summary>Keyboard, mouse and controllers (GLFW's standard mapping) through Raylib; needs the window open.</summary>
 public sealed class RaylibInputDevices : IInputDevices

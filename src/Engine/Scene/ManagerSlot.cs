@@ -1,4 +1,4 @@
-namespace Roadwing.Game.Core;
+namespace Roadwing.Engine.Scene;
 
 /// <summary>
 /// Where a manager registers itself. The slot remembers the engine it was filled in, so an engine

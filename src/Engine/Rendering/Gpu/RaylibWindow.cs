@@ -4,7 +4,7 @@ using Roadwing.Engine.Platform;
 using Roadwing.Engine.Rendering.Gpu;
 using Roadwing.Engine.Scene;
 
-namespace Roadwing.Engine.Rendering;
+namespace Roadwing.Engine.Rendering.Gpu;
 
 /// <summary>
 /// The native window and the render backend: cameras into their targets in depth order, then the
@@ -17,6 +17,7 @@ public sealed class RaylibWindow : IRenderBackend
     readonly GpuShaders shaders;
     readonly GpuResources gpu;
     readonly SceneDrawer drawer;
+    readonly GpuScreenDrawer screen;
     readonly List<Camera> ordered = new();
     ShadowMap? shadow;
     string? capturePath;
@@ -32,8 +33,10 @@ public sealed class RaylibWindow : IRenderBackend
         shaders = new GpuShaders();
         gpu = new GpuResources();
         drawer = new SceneDrawer(shaders, gpu);
-        ScreenDraw.Attach(gpu);
-        Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened");
+        screen = new GpuScreenDrawer(gpu);
+        string renderer = GlLibrary.RendererName();
+        DeviceGraphicsTier = QualitySettings.TierOfRenderer(renderer);
+        Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened; OpenGL renderer '{renderer}', graphics tier {DeviceGraphicsTier}");
     }
 
     public bool IsWindowed => true;
@@ -42,6 +45,8 @@ public sealed class RaylibWindow : IRenderBackend
     public int Height => Raylib.GetScreenHeight();
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsMinimized => Raylib.IsWindowMinimized();
+    public IScreenDrawer Screen => screen;
+    public int DeviceGraphicsTier { get; }
 
     /// <summary>Mesh, sky, particle and ribbon draws of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -172,7 +177,7 @@ public sealed class RaylibWindow : IRenderBackend
     public void Dispose()
     {
         if (!Raylib.IsWindowReady()) return;
-        ScreenDraw.Detach();
+        screen.Dispose();
         drawer.Dispose();
         shadow?.Dispose();
         gpu.Dispose();

@@ -1,4 +1,4 @@
-namespace Roadwing.Game.Core;
+namespace Roadwing.Engine.Scene;
 
 /// <summary>
 /// Static state that belongs to one running engine: the first read in a new engine starts from a fresh

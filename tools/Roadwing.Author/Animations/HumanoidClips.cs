@@ -1,4 +1,7 @@
-namespace Roadwing.Engine.Animation;
+using Roadwing.Engine.Animation;
+using Roadwing.Engine.Maths;
+
+namespace Roadwing.Author.Animations;
 
 /// <summary>
 /// Procedural clips for <see cref="HumanoidFigure"/>: the pedestrians' and passenger's states and the motorbike

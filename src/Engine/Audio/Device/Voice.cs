@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Roadwing.Engine.Audio;
+namespace Roadwing.Engine.Audio.Device;
 
 /// <summary>One source's sounds on the device: its clip's alias and the aliases of its one-shots.</summary>
 internal sealed class Voice : IDisposable

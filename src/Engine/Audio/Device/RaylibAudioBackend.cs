@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Roadwing.Engine.Platform;
 
-namespace Roadwing.Engine.Audio;
+namespace Roadwing.Engine.Audio.Device;
 
 /// <summary>
 /// Plays the sources through Raylib's device. Each clip is loaded once; each source and each one-shot

@@ -1,6 +1,8 @@
 using Roadwing.Engine.Rendering;
 
-namespace Roadwing.Engine.UI.Drawing;
+using Roadwing.Engine.Maths;
+
+namespace Roadwing.Author.Ui;
 
 /// <summary>
 /// Paints the toolkit's basic atlas (plain white, rounded button and panel, bar, round knob) and writes its
