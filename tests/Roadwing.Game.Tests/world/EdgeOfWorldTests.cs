@@ -46,6 +46,33 @@ public sealed class EdgeOfWorldTests
         Assert.True(farthest > edge - 60f, $"never came near the edge: {farthest}");
     }
 
+    [Fact]
+    public void Crossing_the_country_boundary_turns_the_car_back_in_at_its_height_rolling_inwards()
+    {
+        using var drive = new MainSceneDrive();
+        drive.Enter(1);
+        Vector3 start = new(-1140f, 0f, 400f);
+        start.y = GroundBelow(start + Vector3.up * 300f) + 0.6f;
+        drive.Vehicle.Container!.transform.SetPositionAndRotation(start, Quaternion.Euler(0f, 270f, 0f));
+        drive.Host.Step(60);
+        float clearance = drive.Body.position.y - GroundBelow(drive.Body.position + Vector3.up * 5f);
+        drive.Vehicle.SelfRigidbody!.velocity = new Vector3(-20f, 0f, 3f);
+
+        bool turned = false;
+        for (int i = 0; i < 50 && !turned; i++)
+        {
+            drive.Host.Step();
+            turned = drive.Body.forward.x > 0.9f;
+        }
+
+        Vector3 p = drive.Body.position;
+        Assert.True(turned, $"never turned back: at {p}");
+        Assert.InRange(p.x, -1131f, -1125f);
+        Assert.Equal(90f, drive.Body.eulerAngles.y, 1f);
+        Assert.True(drive.Vehicle.SelfRigidbody.velocity.x > 10f, $"velocity {drive.Vehicle.SelfRigidbody.velocity}");
+        Assert.Equal(clearance, p.y - GroundBelow(p + Vector3.up * 5f), 0.5f);
+    }
+
     /// <summary>The height of whatever is below the point; minus infinity over the void.</summary>
     static float GroundBelow(Vector3 from) =>
         Physics.Raycast(from, Vector3.down, out RaycastHit hit, 1000f, ~(1 << 11)) ? hit.point.y : float.NegativeInfinity;
