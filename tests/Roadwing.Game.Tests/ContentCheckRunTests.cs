@@ -18,6 +18,10 @@ public sealed class ContentCheckRunTests
                 "Content: bad.json: Garage/Car GameManager.MapObjects: entry 0 must be the root of map 0 (a MapRoot with MapID 0)")]
     [InlineData("""{ "type": "ScreenManager", "ScreenObj": [ { "ref": "Garage" }, { "ref": "Garage" }, { "ref": "Garage" } ] }""",
                 "Content: bad.json: Garage/Car ScreenManager.ScreenObj: an object for every screen type Loading to GDPR, Pause (3) has none")]
+    [InlineData("""{ "type": "IAS_Manager", "advertServer": "http://ads.example.com" }""",
+                "Content: bad.json: Garage/Car IAS_Manager.advertServer: empty or an https address such as \"https://ads.example.com\"")]
+    [InlineData("""{ "type": "IAS_Manager", "jsonUrls": [ "ad/1.json" ] }""",
+                "Content: bad.json: Garage/Car IAS_Manager.jsonUrls: at least one path, each starting with \"/\"")]
     public void A_scene_with_a_meaningless_value_exits_with_code_1_and_one_line_naming_it(string components, string expected)
     {
         string dataDir = Directory.CreateTempSubdirectory("roadwing-badcontent-").FullName;

@@ -53,7 +53,6 @@ public sealed class EngineStateTests
         ["Roadwing.Engine.UI.UILabel.NormalStyle"] = "the style of plain text, never written",
         ["Roadwing.Engine.UI.Drawing.UiDrawPass.Instance"] = "the UI's screen pass: its lists are scratch for one draw",
         ["Roadwing.Engine.Platform.ConsoleLogSink.StandardError"] = "the process's standard error",
-        ["Roadwing.Game.Core.TT.Culture"] = "the invariant culture, read-only",
     };
 
     const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -62,6 +61,8 @@ public sealed class EngineStateTests
         from assembly in new[] { typeof(GameLoop).Assembly, typeof(GameManager).Assembly }
         from type in assembly.GetTypes()
         where !type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.Contains("k__BackingField")
+        // The regex source generator's matchers are built once from constant patterns and never change.
+        where type.Namespace != "System.Text.RegularExpressions.Generated"
         from field in type.GetFields(Statics)
         where !field.IsLiteral && !field.FieldType.Name.StartsWith("__StaticArrayInitTypeSize")
         select field;

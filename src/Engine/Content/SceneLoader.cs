@@ -16,7 +16,7 @@ public static class SceneLoader
     {
         World world = World.Current;
         string full = Path.IsPathRooted(path) ? path : ContentPaths.Resolve(path);
-        string name = Path.IsPathRooted(path) ? Path.GetFileName(path) : path;
+        string name = Path.IsPathRooted(path) && Path.GetFileName(path) is { Length: > 0 } fileName ? fileName : path;
         if (!File.Exists(full)) throw new ContentException($"{name}: scene not found");
         using JsonDocument document = ContentFile.Parse(full, name);
         JsonElement root = document.RootElement;

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Net;
 using Roadwing.Engine.Platform.Services;
 
 namespace Roadwing.Engine.Platform;
@@ -17,4 +18,5 @@ public sealed class AppState
     public IServicesBackend services = new NullServicesBackend();
     public IClipboard clipboard = new RecordingClipboard();
     public IScreenDensity screenDensity = new FixedScreenDensity();
+    public IHttpClient http = new RecordingHttpClient();
 }

@@ -46,6 +46,9 @@ public sealed class Texture2D : Texture
         return true;
     }
 
+    /// <summary>A copy of the pixels, 8-bit RGBA rows from the top.</summary>
+    public byte[] GetRawTextureData() => (byte[])pixels.Clone();
+
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);

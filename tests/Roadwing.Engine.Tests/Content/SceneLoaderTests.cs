@@ -154,6 +154,34 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Empty(content.Host.World.Roots);
     }
 
+    public static TheoryData<byte[], string> UnreadableFiles() => new()
+    {
+        // The reader counts lines from 0 and says so in its own message; one line number, counted from 1, is enough.
+        { "{\n  \"objects\": [\n    { \"name\": \"A\" \"layer\": 1 }\n  ]\n}"u8.ToArray(), "scenes/test.json: invalid JSON at line 3: " },
+        { [.. "{ \"objects\": [\n  { \"name\": \""u8, 0xC3, 0x28, .. "\" } ] }"u8], "scenes/test.json: line 2 is not valid UTF-8 text" },
+        { "{ \"objects\": [ { \"name\": \"\\ud800\" } ] }"u8.ToArray(), "scenes/test.json: objects/[0]/name: the text is not valid Unicode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_does_not_parse_is_refused_naming_one_line(byte[] file, string expected)
+    {
+        File.WriteAllBytes(Path.Combine(content.Root, "scenes/test.json"), file);
+        var error = Assert.Throws<ContentException>(() => SceneLoader.Load("scenes/test.json"));
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("LineNumber", error.Message);
+    }
+
+    [Theory]
+    [InlineData("scenes/test.json", true)]
+    [InlineData("../content-evil/s.json", false)]
+    [InlineData("scenes/../../x.json", false)]
+    public void Content_paths_stay_inside_the_content_folder(string path, bool inside)
+    {
+        if (inside) Assert.StartsWith(content.Root, ContentPaths.Resolve(path), StringComparison.Ordinal);
+        else Assert.Throws<ContentException>(() => ContentPaths.Resolve(path));
+    }
+
     [Fact]
     public void Values_at_their_bounds_open_enumerations_and_flag_sets_load_and_checks_run_before_waking()
     {

@@ -13,6 +13,8 @@ public sealed class CountryHighwayTests
     {
         using var drive = new MainSceneDrive();
         drive.Enter(1);
+        // The road is on trial here, not the queue at the airfield junction: the traffic goes.
+        Roadwing.Game.Traffic.TrafficLaneManager.Instance?.DespawnAllTraffic();
         float lowest = float.PositiveInfinity;
 
         for (int frame = 0; frame < 90 * 50 && drive.Body.position.x < BridgeEastX + 20f; frame++)

@@ -4,9 +4,9 @@ namespace Roadwing.Author.Vehicles;
 
 /// <summary>
 /// A roster vehicle's template: body colliders, rigid body, the controller's table, the driving input, stabilisers,
-/// damage, tyre effects and the handler on the root; the body mesh, wheel colliders, wheel and caliper meshes, and the
-/// camera and exit anchors as children. Everything is on the player's layer; the root, which carries the body
-/// colliders, has the player's tag.
+/// damage, tyre effects with their drawing and the handler on the root; the body mesh, wheel colliders, wheel and
+/// caliper meshes, and the camera and exit anchors as children. Everything is on the player's layer; the root, which
+/// carries the body colliders, has the player's tag.
 /// </summary>
 internal static class VehicleTemplate
 {
@@ -17,6 +17,8 @@ internal static class VehicleTemplate
     public const string PlayerTag = "Player";
     public const string PaintMaterial = "materials/vehicle-paint.json";
     public const string LampMaterial = "materials/vehicle-lamp.json";
+    public const string MarkMaterial = "materials/tyre-marks.json";
+    public const string SmokeMaterial = "materials/tyre-smoke.json";
 
     static readonly (string name, bool front, float side)[] WheelSlots = [("FL", true, -1f), ("FR", true, 1f), ("RL", false, -1f), ("RR", false, 1f)];
 
@@ -41,12 +43,17 @@ internal static class VehicleTemplate
         var components = new JsonArray();
         foreach (JsonObject collider in Colliders(s)) components.Add(collider);
         components.Add(new JsonObject { ["type"] = "Rigidbody", ["mass"] = s.Mass });
-        components.Add(Controller(s));
+        JsonObject controller = Controller(s);
+        // Impacts reach the damage model and the impact listeners only with contact processing on.
+        controller["processContacts"] = true;
+        components.Add(controller);
         components.Add(new JsonObject { ["type"] = "VehicleStandardInput" });
+        if (HasLoadTunedSprings(s)) components.Add(new JsonObject { ["type"] = "SuspensionLeech" });
         components.Add(AntiRollBar("FL", "FR", s));
         components.Add(AntiRollBar("RL", "RR", s));
         components.Add(new JsonObject { ["type"] = "VehicleDamage" });
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
+        components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
         components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
         var children = new JsonArray
         {
@@ -63,6 +70,29 @@ internal static class VehicleTemplate
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
         return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
+
+    public static string DisplayName(VehicleDesign s) => Name(s) + "Display";
+
+    /// <summary>The vehicle as a still prop standing on its origin: body and wheels only, no physics, for scenery such as the menu's backdrop.</summary>
+    public static JsonObject Display(VehicleDesign s)
+    {
+        var children = new JsonArray { Child("Body", [0f, 0f, 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)) };
+        foreach ((string name, bool front, float side) in WheelSlots)
+        {
+            if (!ShowsWheel(s, side)) continue;
+            float[] at = [side * s.Track / 2f, s.WheelRadius, front ? s.FrontAxle : s.RearAxle];
+            children.Add(Child(name + " Caliper", at, MeshComponents(CaliperMesh(s), PaintMaterial)));
+            children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
+        }
+        return new JsonObject { ["name"] = s.Id + " Display", ["children"] = children };
+    }
+
+    /// <summary>
+    /// The cars and motorbikes carry the suspension driver that re-tunes each spring to its wheel's load and stiffens
+    /// it as the wheel compresses: their noses dive and squat a fifth (cars) to a third (bikes) less under braking and
+    /// launch. The trucks keep their authored springs, on which they already sit level; re-tuned, their fronts settle lower.
+    /// </summary>
+    static bool HasLoadTunedSprings(VehicleDesign s) => !s.IsTruck;
 
     static IEnumerable<JsonObject> Colliders(VehicleDesign s)
     {
@@ -146,16 +176,16 @@ internal static class VehicleTemplate
         if (s.Kind == VehicleKind.FireTruck) yield return Child("Hose Point", [half, ground + 1f, 0f], []);
     }
 
-    static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components)
+    public static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components, int layer = PlayerLayer)
     {
         var list = new JsonArray();
         foreach (JsonObject c in components) list.Add(c);
-        var child = new JsonObject { ["name"] = name, ["layer"] = PlayerLayer, ["position"] = Vector(position) };
+        var child = new JsonObject { ["name"] = name, ["layer"] = layer, ["position"] = Vector(position) };
         if (list.Count > 0) child["components"] = list;
         return child;
     }
 
-    static JsonObject[] MeshComponents(string mesh, params string[] materials)
+    public static JsonObject[] MeshComponents(string mesh, params string[] materials)
     {
         var list = new JsonArray();
         foreach (string m in materials) list.Add(m);

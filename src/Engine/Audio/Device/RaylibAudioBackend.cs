@@ -23,6 +23,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             Log.Info("Audio: no sound device found; sounds are kept silent");
             return new NullAudioBackend();
         }
+        Rendering.Gpu.RaylibTrace.WarningsOnly();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Info("Audio: the sound device did not open; sounds are kept silent");

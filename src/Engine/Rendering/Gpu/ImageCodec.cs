@@ -9,6 +9,7 @@ internal static unsafe class ImageCodec
     public static (byte[] pixels, int width, int height)? Decode(byte[] data, string extension)
     {
         if (data.Length == 0) return null;
+        RaylibTrace.WarningsOnly();
         Image image = Raylib.LoadImageFromMemory(extension.StartsWith('.') ? extension : "." + extension, data);
         if (image.Data == null && !extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
             image = Raylib.LoadImageFromMemory(".png", data);

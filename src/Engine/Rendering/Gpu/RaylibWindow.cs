@@ -25,7 +25,7 @@ public sealed class RaylibWindow : IRenderBackend
     /// <param name="antialiasing">4x multisampling; off by default because software GL (Xvfb, CI) pays four times the fill for it.</param>
     public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing", bool antialiasing = false)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.WarningsOnly();
         Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);

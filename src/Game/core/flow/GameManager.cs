@@ -102,8 +102,8 @@ public sealed partial class GameManager : MonoBase, IContentChecked
     public int AnalyticsTotalBannerImpressions { get; set; }
     public bool HasTrailerBeenBroke { get; set; }
 
-    /// <summary>Whole seconds since 1970-01-01 UTC.</summary>
-    public static long timestamp => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>Whole seconds since 1970-01-01 UTC on the engine's clock, which a repeatable run steps with its frames.</summary>
+    public static long timestamp => Time.unixTimeSeconds;
 
     public float timeSinceLastRatingPrompt => timestamp - (settings?.lastRatePromptTime ?? 0L);
 
