@@ -9,6 +9,12 @@ public sealed class FlightMonitor : MonoBase
 
     public static FlightMonitor? Instance => slot.Value;
 
+    /// <summary>A flight tutorial of this monitor is on screen.</summary>
+    public bool IsTutorialShowing { get; set; }
+
+    /// <summary>A flight tutorial is on screen; no job is offered meanwhile.</summary>
+    public static bool isShowing => Instance is { IsTutorialShowing: true };
+
     protected override void Start() => slot.Overwrite(this);
 
     public void Tutorial1Callback() { }

@@ -36,6 +36,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         Landmarks(json, source, terrain, palette, meshDir);
         json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
         json.EndObject();
+        JobSites.Write(json, source, sourcePath);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Group(json, "Ground", MapLayers.Default, meshDir, terrain.Tiles(), [MapMaterials.World], true);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
@@ -44,6 +45,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         Add($"templates/maps/Map{source.id}.json", json.ToBytes());
         Poses(source);
         foreach ((string path, byte[] bytes) in MapMaterials.Files(root)) files.Add((path, bytes));
+        if (source.jobSites.Count > 0) Add(JobSites.Material().path, JobSites.Material().bytes);
         return files;
     }
 
