@@ -46,7 +46,7 @@ public sealed partial class FireMissionManager
             JobState = STATE_PARK_ON_PICKUP_4;
         }
         if (JobState == STATE_PARK_ON_PICKUP_4) ParkOnPickup(d, speed, now);
-        if (JobState == STATE_WAIT_PED_ENTER_5 && now > pedStartTime + BoardingSeconds) PassengerBoarded();
+        if (JobState == STATE_WAIT_PED_ENTER_5 && now > pedStartTime + BoardingSeconds) d = PassengerBoarded();
         if (JobState is STATE_DELIVER_PED_6 or STATE_PARK_ON_DROPOFF_7)
         {
             UpdateTipValue();
@@ -96,7 +96,8 @@ public sealed partial class FireMissionManager
         passenger?.SetState(PEDSTATE.WALKING);
     }
 
-    void PassengerBoarded()
+    /// <summary>The passenger is in: the second leg starts; returns the distance to the drop-off, which the rest of the step uses.</summary>
+    float PassengerBoarded()
     {
         pedStartTime = 0f;
         if (doFades) SuperFuntimeFadeScript.Instance?.startFadeOut();
@@ -111,6 +112,7 @@ public sealed partial class FireMissionManager
         MissionTotalTime = LegTimeLimit(distance);
         TimeInMission = 0f;
         camMan?.ResetManualCameraMovement(true);
+        return distance;
     }
 
     void ParkOnDropOff(float d, float speed, float now)

@@ -9,6 +9,11 @@ namespace Roadwing.Author.Vehicles;
 /// </summary>
 internal static class VehicleSeats
 {
+    public const string WheelMaterial = "materials/vehicle-wheel.json";
+
+    public static (string path, byte[] bytes) Material(string root) =>
+        (Path.Combine(root, WheelMaterial), System.Text.Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Lit\", \"color\": \"#26282C\" }\n"));
+
     /// <summary>Height of a seated figure's hips above its origin.</summary>
     const float SeatedHips = 0.55f;
 
@@ -85,7 +90,7 @@ internal static class VehicleSeats
         var components = new JsonArray
         {
             new JsonObject { ["type"] = "MeshFilter", ["primitive"] = "Cylinder" },
-            new JsonObject { ["type"] = "MeshRenderer", ["sharedMaterials"] = new JsonArray { VehicleTemplate.PaintMaterial } },
+            new JsonObject { ["type"] = "MeshRenderer", ["sharedMaterials"] = new JsonArray { WheelMaterial } },
         };
         // The hands ride on the wheel object, so only its rim child is scaled: a scaled parent would squash them.
         var rim = new JsonObject
