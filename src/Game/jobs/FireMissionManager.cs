@@ -1,3 +1,4 @@
+using Roadwing.Engine.Rendering;
 using Roadwing.Engine.UI;
 using Roadwing.Game.Core;
 using Roadwing.Game.Vehicles;
@@ -89,11 +90,28 @@ public sealed partial class FireMissionManager : MonoBase
     public float tipBonusValue;
     public float cachedTipValue;
 
+    /// <summary>Where the offered site's camera picture shows; small, because the city is drawn again into it.</summary>
+    public UITexture? PreviewTexture;
+    public int PreviewWidth = 256;
+    public int PreviewHeight = 144;
+
     protected override void Awake()
     {
         slot.KeepFirst(this);
         if (FireGroups.Count == 0) CollectSites();
         stuntManager?.gameObject.SetActive(false);
+        ConnectPreview();
+    }
+
+    /// <summary>Every site camera draws into the one picture the offer panel shows; only the offered site's camera is on.</summary>
+    void ConnectPreview()
+    {
+        
+        if (PreviewTexture is null) return;
+        var picture = new RenderTexture(PreviewWidth, PreviewHeight);
+        PreviewTexture.texture = picture;
+        for (int i = 0; i < FireGroups.Count; i++)
+            if (FireGroups[i]?.pedCamera is { } camera) camera.targetTexture = picture;
     }
 
     void CollectSites()

@@ -83,4 +83,20 @@ public sealed class JobContentTests
             Assert.All(list.sites, site => Assert.Equal(list.mapId, site!.mapId));
         }
     }
+
+    [Theory]
+    [InlineData("maps/Map0")]
+    [InlineData("maps/Map1")]
+    public void Every_site_parks_on_the_road_surface(string map)
+    {
+        using var host = new HeadlessHost();
+        GameObject root = EngineObject.Instantiate(Resources.Load(map)!);
+        host.Step();
+        foreach (FireGroupHandler? site in root.GetComponentInChildren<FireGroupList>(true)!.sites)
+        {
+            Vector3 from = site!.MedianPosition + Vector3.up * 3f;
+            Assert.True(Roadwing.Engine.Physics.Physics.Raycast(from, Vector3.down, out Roadwing.Engine.Physics.RaycastHit hit, 10f), $"{map} {site.MissionPrompt}: no ground under the site");
+            Assert.True(MathF.Abs(hit.point.y - site.MedianPosition.y) < 0.3f, $"{map} {site.MissionPrompt}: the road is at {hit.point.y}, the site at {site.MedianPosition.y}");
+        }
+    }
 }

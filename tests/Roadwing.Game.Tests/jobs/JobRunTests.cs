@@ -6,6 +6,7 @@ using Roadwing.Game.Core;
 namespace Roadwing.Game.Tests.Jobs;
 
 /// <summary>The whole job loop in the real game, headless, driven by an input script through the debug panel.</summary>
+[Collection(GameRunTests.Collection)]
 public sealed class JobRunTests
 {
     const string Code = "1234432112344321";

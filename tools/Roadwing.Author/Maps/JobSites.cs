@@ -15,6 +15,14 @@ public static class JobSites
     /// <summary>The car is put down this far above the parking point, so it settles on its wheels.</summary>
     const float MarkerLift = 0.5f;
 
+    /// <summary>What the site camera draws: Default, Water, Road, Buildings, Player and Pedestrians (no UI, no effects).</summary>
+    const int PreviewLayers = 1 << 0 | 1 << 4 | 1 << 8 | 1 << 9 | 1 << 11 | 1 << 15;
+
+    /// <summary>The preview only needs the street around the passenger, so its far plane is short.</summary>
+    const float PreviewFarClip = 140f;
+
+    static readonly Vector3 CameraOffset = new(0f, 2f, -5f);
+
     public static (string path, byte[] bytes) Material() =>
         (MarkerMaterial, Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFC21A\" }\n"));
 
@@ -57,6 +65,8 @@ public static class JobSites
         Ref(w, path + "/Marker");
         w.WritePropertyName("pedestrianTransporter");
         Ref(w, path + "/Passenger");
+        w.WritePropertyName("pedCamera");
+        Ref(w, path + "/Camera");
         if (site.noPickup) w.WriteBoolean("noPickup", true);
         w.WriteEndObject();
         json.EndComponents();
@@ -79,7 +89,29 @@ public static class JobSites
         json.Component("PedestrianTransporter");
         json.EndComponents();
         json.EndObject();
+        Camera(json, new Vector3(site.side, 1.1f, 0f));
         json.EndChildren();
+        json.EndObject();
+    }
+
+    /// <summary>The site camera, behind the parking point across the road, looking at the waiting passenger.</summary>
+    static void Camera(SceneJson json, Vector3 passenger)
+    {
+        Vector3 look = passenger - CameraOffset;
+        float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
+        float pitch = MathF.Atan2(-look.Y, MathF.Sqrt(look.X * look.X + look.Z * look.Z)) * 180f / MathF.PI;
+        var w = json.Writer;
+        json.BeginObject("Camera", 0, CameraOffset, new Vector3(pitch, yaw, 0f), active: false);
+        json.BeginComponents();
+        w.WriteStartObject();
+        w.WriteString("type", "Camera");
+        w.WriteNumber("fieldOfView", 50);
+        w.WriteNumber("nearClipPlane", 0.3);
+        w.WriteNumber("farClipPlane", PreviewFarClip);
+        w.WriteNumber("cullingMask", PreviewLayers);
+        w.WriteNumber("depth", -2);
+        w.WriteEndObject();
+        json.EndComponents();
         json.EndObject();
     }
 
