@@ -174,4 +174,34 @@ public sealed class JobManagerTests
         reader.Step();
         return store.PlayerAnalytics;
     }
+
+    [Fact]
+    public void A_job_driven_on_wheels_to_both_sites_is_completed()
+    {
+        using var scene = new JobScene(onGround: true);
+        scene.AcceptJob();
+        Assert.True(DriveTo(scene, scene.Sites[0].MedianPosition.z, 20f));
+        scene.Host.StepSeconds(3f);
+        Assert.Equal(FireMissionManager.STATE_DELIVER_PED_6, scene.Jobs.JobState);
+        Assert.True(DriveTo(scene, scene.Sites[1].MedianPosition.z, 20f));
+        scene.Host.StepSeconds(4f);
+        Assert.Equal(1, scene.Jobs.TotalJobsCompleted);
+        Assert.Equal(scene.Jobs.cachedTipValue, CashManager.playerCash, 3);
+    }
+
+    /// <summary>Drives the car straight ahead and stops it with its origin level with the target; false when it never settles.</summary>
+    static bool DriveTo(JobScene scene, float targetZ, float maxSeconds)
+    {
+        var car = scene.Car.Container!.GetComponent<Roadwing.Game.Vehicles.VehicleController>()!;
+        for (float t = 0f; t < maxSeconds; t += scene.Host.FrameSeconds)
+        {
+            float left = targetZ - car.transform.position.z, speed = car.cachedRigidbody.velocity.z;
+            float wanted = Math.Clamp(left * 0.5f, 0f, 12f);
+            car.throttleInput = speed < wanted - 0.2f ? 1f : 0f;
+            car.brakeInput = speed > wanted + 0.2f || left < 0.3f ? 1f : 0f;
+            scene.Host.Step();
+            if (MathF.Abs(left) < 0.8f && MathF.Abs(speed) < 0.1f) return true;
+        }
+        return false;
+    }
 }

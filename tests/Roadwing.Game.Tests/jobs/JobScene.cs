@@ -15,7 +15,9 @@ internal sealed class JobScene : IDisposable
 {
     public const float SiteHeight = 5f;
 
-    public readonly RosterScene Roster = new(1);
+    readonly float siteHeight;
+
+    public readonly RosterScene Roster;
     public readonly GameManager Game;
     public readonly FireMissionManager Jobs;
     public readonly IngameMessageManager Toasts;
@@ -23,9 +25,12 @@ internal sealed class JobScene : IDisposable
     public readonly GameObject OfferPanel;
     public readonly List<FireGroupHandler> Sites = new();
 
-    public JobScene(int sitesOnMap0 = 4)
+    /// <param name="onGround">The car stands on a flat ground on its wheels, with gravity, and the sites are on that ground.</param>
+    public JobScene(int sitesOnMap0 = 4, bool onGround = false)
     {
+        Roster = new RosterScene(1, onGround);
         HeadlessHost host = Roster.Host;
+        siteHeight = onGround ? 0f : SiteHeight;
         Game = host.Spawn<GameManager>("Game", g => g.IsInVehicleMode = true);
         ToastLabel = host.Spawn<UILabel>("Toast text");
         Toasts = host.Spawn<IngameMessageManager>("Toasts", t => t.MessageLabel = ToastLabel);
@@ -40,8 +45,8 @@ internal sealed class JobScene : IDisposable
         {
             for (int i = 0; i < 3; i++) g.pedestrians.Add(Figure(host, i < 2));
         });
-        for (int i = 0; i < sitesOnMap0; i++) Sites.Add(Site(host, i, new Vector3(0f, SiteHeight, 100f * (i + 1)), 0));
-        Sites.Add(Site(host, Sites.Count, new Vector3(50f, SiteHeight, 0f), 1));
+        for (int i = 0; i < sitesOnMap0; i++) Sites.Add(Site(host, i, new Vector3(0f, siteHeight, 100f * (i + 1)), 0));
+        Sites.Add(Site(host, Sites.Count, new Vector3(50f, siteHeight, 0f), 1));
         OfferPanel = host.Create("Offer");
         OfferPanel.SetActive(false);
         GameObject stunts = host.Create("Stunts");
@@ -52,7 +57,10 @@ internal sealed class JobScene : IDisposable
             j.MissionPromptContainer = OfferPanel;
             j.stuntManager = stuntManager;
         });
-        Car.Container!.transform.position = new Vector3(0f, SiteHeight, 0f);
+        var start = new Vector3(0f, onGround ? DrivingScene.RideHeight : SiteHeight, 0f);
+        Car.Container!.transform.position = start;
+        Car.CarScript!.SpawnPosition = start;
+        if (onGround) Car.SelfRigidbody!.useGravity = true;
         host.Step();
         Roster.Screens.AddScreenToActiveOrBringToFront(ScreenManager.ScreenType.Ingame);
     }
