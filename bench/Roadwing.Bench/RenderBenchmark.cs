@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Rendering.Gpu;
 using Color = Roadwing.Engine.Maths.Color;
 using Material = Roadwing.Engine.Rendering.Material;
 using Shader = Roadwing.Engine.Rendering.Shader;

@@ -16,7 +16,7 @@ public static class AnimationClipFile
     {
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(fullPath));
+            using JsonDocument doc = ContentFile.Parse(fullPath, fullPath);
             return Read(doc.RootElement, fullPath);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)

@@ -36,7 +36,7 @@ public sealed class AnimatorController
     {
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(fullPath));
+            using JsonDocument doc = ContentFile.Parse(fullPath, fullPath);
             return Read(doc.RootElement, fullPath);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)

@@ -12,12 +12,16 @@ public static class ComponentTypes
 
     static ComponentTypes() => Register(typeof(Component).Assembly);
 
-    /// <summary>Makes an assembly's components nameable in content (the game registers its own at start).</summary>
+    /// <summary>
+    /// Makes an assembly's components nameable in content, and its tag and layer lists known
+    /// (the game registers its own at start).
+    /// </summary>
     public static void Register(Assembly assembly)
     {
         lock (Gate)
         {
             if (!Scanned.Add(assembly)) return;
+            ContentNames.Register(assembly);
             foreach (Type type in assembly.GetTypes())
             {
                 if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null) continue;

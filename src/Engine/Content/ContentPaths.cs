@@ -23,9 +23,19 @@ public static class ContentPaths
     public static string Resolve(string relativePath)
     {
         string full = Path.GetFullPath(Path.Combine(Root, relativePath.Replace('/', Path.DirectorySeparatorChar)));
-        if (!full.StartsWith(Root, StringComparison.Ordinal))
+        if (!IsInside(full, Root))
             throw new ContentException($"content path '{relativePath}' leaves the content folder");
         return full;
+    }
+
+    /// <summary>
+    /// Whole path segments: "content-evil/x" shares its first characters with "content" but lies outside it.
+    /// </summary>
+    public static bool IsInside(string fullPath, string folder)
+    {
+        string root = Path.TrimEndingDirectorySeparator(folder);
+        return fullPath.Length > root.Length && fullPath.StartsWith(root, StringComparison.Ordinal) &&
+               fullPath[root.Length] == Path.DirectorySeparatorChar;
     }
 
     static string Locate()

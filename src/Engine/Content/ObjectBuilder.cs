@@ -5,7 +5,8 @@ namespace Roadwing.Engine.Content;
 
 /// <summary>
 /// Builds the objects of one scene or template file in two passes: first every object and component,
-/// then every field, so a field may point at an object that comes later in the file.
+/// then every field, so a field may point at an object that comes later in the file; last, every component
+/// that checks its own content does so, before anything wakes.
 /// </summary>
 internal sealed class ObjectBuilder(string file, World world) : IReferenceResolver
 {
@@ -15,6 +16,8 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
     readonly List<(Component component, JsonElement spec, string where)> fieldPasses = new();
     readonly List<(GameObject instance, JsonElement overrides, string where)> overridePasses = new();
     readonly List<GameObject> roots = new();
+    readonly List<GameObject> built = new();
+    readonly List<IContentChecked> checkedComponents = new();
 
     /// <summary>When set, paths resolve from this object (a template's root) instead of from the file's roots.</summary>
     public GameObject? PathRoot { get; set; }
@@ -25,6 +28,7 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
     {
         GameObject obj = BuildObject(spec, parent, parent is null ? "" : parent.gameObject.path + "/");
         if (parent is null) roots.Add(obj);
+        built.Add(obj);
         return obj;
     }
 
@@ -93,7 +97,7 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
 
     void ApplyHeader(GameObject obj, JsonElement spec, string where)
     {
-        if (spec.TryGetProperty("tag", out var tag)) obj.tag = ReadString(tag, where, "tag");
+        if (spec.TryGetProperty("tag", out var tag)) obj.tag = ReadTag(tag, where);
         if (spec.TryGetProperty("layer", out var layer)) obj.layer = ReadLayer(layer, where);
         if (spec.TryGetProperty("position", out var position))
             obj.transform.localPosition = (Vector3)ValueReader.Read(position, typeof(Vector3), $"{where} position", this)!;
@@ -112,6 +116,12 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
     static string ReadString(JsonElement json, string where, string key) =>
         json.ValueKind == JsonValueKind.String ? json.GetString()! : throw new ContentException($"{where}: '{key}' must be a string");
 
+    static string ReadTag(JsonElement json, string where)
+    {
+        string tag = ReadString(json, where, "tag");
+        return ContentNames.IsTag(tag) ? tag : throw new ContentException($"{where}: unknown tag '{tag}'; the tags are {ContentNames.TagList()}");
+    }
+
     int ReadLayer(JsonElement json, string where)
     {
         if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int number) && (uint)number < LayerTable.Count) return number;
@@ -119,7 +129,7 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
         throw new ContentException($"{where}: layer must be 0..31 or a name of the layer table, got {json.GetRawText()}");
     }
 
-    /// <summary>Second pass: component fields, then template-instance overrides.</summary>
+    /// <summary>Second pass: component fields, then template-instance overrides, then the components' own checks.</summary>
     public void SetFields()
     {
         foreach (var (component, spec, where) in fieldPasses)
@@ -131,6 +141,33 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
             }
         }
         foreach (var (instance, overrides, where) in overridePasses) ApplyOverrides(instance, overrides, where);
+        CheckContent();
+    }
+
+    /// <summary>Template copies are checked again: a "set" override may have broken what the template had right.</summary>
+    void CheckContent()
+    {
+        foreach (GameObject top in built)
+        {
+            top.GetComponentsInChildren(true, checkedComponents);
+            foreach (IContentChecked component in checkedComponents)
+            {
+                var check = new ContentCheck();
+                component.Check(check);
+                if (check.Failures.Count == 0) continue;
+                var owner = (Component)component;
+                throw new ContentException($"{file}: {PathInFile(owner.gameObject)} {owner.GetType().Name}.{check.Failures[0]}");
+            }
+        }
+    }
+
+    /// <summary>A template's objects are named from its root, without the holder that keeps prototypes asleep.</summary>
+    string PathInFile(GameObject obj)
+    {
+        string path = obj.path;
+        if (PathRoot?.transform.parent is not { } holder) return path;
+        string prefix = holder.gameObject.path + "/";
+        return path.StartsWith(prefix, StringComparison.Ordinal) ? path[prefix.Length..] : path;
     }
 
     /// <summary>"set": [{"path": "Body", "type": "WheelCollider", "fields": {"radius": 0.4}}], paths from the instance.</summary>

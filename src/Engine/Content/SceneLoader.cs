@@ -16,7 +16,7 @@ public static class SceneLoader
     {
         World world = World.Current;
         string full = Path.IsPathRooted(path) ? path : ContentPaths.Resolve(path);
-        string name = Path.IsPathRooted(path) ? Path.GetFileName(path) : path;
+        string name = Path.IsPathRooted(path) && Path.GetFileName(path) is { Length: > 0 } fileName ? fileName : path;
         if (!File.Exists(full)) throw new ContentException($"{name}: scene not found");
         using JsonDocument document = ContentFile.Parse(full, name);
         JsonElement root = document.RootElement;
@@ -58,10 +58,37 @@ public static class SceneLoader
         if (layers.ValueKind != JsonValueKind.Object) throw new ContentException($"{name}: 'layers' must map layer numbers to names");
         foreach (JsonProperty entry in layers.EnumerateObject())
         {
-            if (!int.TryParse(entry.Name, out int layer) || (uint)layer >= LayerTable.Count || entry.Value.ValueKind != JsonValueKind.String)
-                throw new ContentException($"{name}: layers.{entry.Name}: expected a layer number 0..31 naming a string");
+            if (!int.TryParse(entry.Name, out int layer) || layer < LayerTable.FirstSceneLayer || layer >= LayerTable.Count ||
+                entry.Value.ValueKind != JsonValueKind.String)
+                throw new ContentException($"{name}: layers.{entry.Name}: expected a layer number 8..31 naming a string");
             table.SetName(layer, entry.Value.GetString()!);
         }
+        CheckAgainstCode(table, name);
+    }
+
+    /// <summary>A scene with a layer table names exactly the layers code uses, at their numbers.</summary>
+    static void CheckAgainstCode(LayerTable table, string name)
+    {
+        IReadOnlyList<(int layer, string name)> expected = ContentNames.Layers();
+        for (int layer = LayerTable.FirstSceneLayer; layer < LayerTable.Count; layer++)
+        {
+            string named = table.NameOf(layer);
+            if (named.Length == 0) continue;
+            string wanted = NameInCode(expected, layer);
+            if (named != wanted)
+                throw new ContentException(wanted.Length == 0
+                    ? $"{name}: layers.{layer}: code names no layer {layer}, got \"{named}\""
+                    : $"{name}: layers.{layer}: expected \"{wanted}\", the name code uses, got \"{named}\"");
+        }
+        foreach (var (layer, wanted) in expected)
+            if (table.NameOf(layer) != wanted) throw new ContentException($"{name}: layers.{layer}: missing \"{wanted}\", which code uses");
+    }
+
+    static string NameInCode(IReadOnlyList<(int layer, string name)> expected, int layer)
+    {
+        foreach (var (number, named) in expected)
+            if (number == layer) return named;
+        return "";
     }
 
     /// <summary>"ignoreCollisions": [["Player", "AIVehicles"], ...]: pairs of layers that pass through each other.</summary>

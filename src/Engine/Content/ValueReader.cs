@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Roadwing.Engine.Scene;
@@ -58,8 +59,8 @@ internal static class ValueReader
     static object ReadNumber(JsonElement json, Type type, string where)
     {
         if (json.ValueKind != JsonValueKind.Number) throw Expected(where, "a number", json);
-        if (type == typeof(float)) return json.GetSingle();
-        if (type == typeof(double)) return json.GetDouble();
+        if (type == typeof(float)) return ReadFloat(json, where);
+        if (type == typeof(double)) return json.TryGetDouble(out double d) && ContentLimits.IsSane(d) ? d : throw NotSane(where, json);
         if (type == typeof(int) && json.TryGetInt32(out int i)) return i;
         if (type == typeof(long) && json.TryGetInt64(out long l)) return l;
         if (type == typeof(uint) && json.TryGetUInt32(out uint u)) return u;
@@ -68,13 +69,30 @@ internal static class ValueReader
         throw Expected(where, $"a whole number that fits a {type.Name}", json);
     }
 
+    static float ReadFloat(JsonElement json, string where) =>
+        json.TryGetSingle(out float value) && ContentLimits.IsSane(value) ? value : throw NotSane(where, json);
+
+    static ContentException NotSane(string where, JsonElement got) =>
+        Expected(where, $"a finite number of magnitude at most {ContentLimits.Magnitude:0e0}", got);
+
+    /// <summary>A member's name or its number; a number no member has is refused unless the enumeration is open.</summary>
     static object ReadEnum(JsonElement json, Type type, string where)
     {
         if (json.ValueKind == JsonValueKind.String && Enum.TryParse(type, json.GetString(), ignoreCase: false, out object? named) &&
             Enum.IsDefined(type, named!))
             return named!;
-        if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int value)) return Enum.ToObject(type, value);
+        if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int value) && IsAllowed(type, value))
+            return Enum.ToObject(type, value);
         throw Expected(where, $"one of {string.Join(", ", Enum.GetNames(type))}", json);
+    }
+
+    static bool IsAllowed(Type type, int value)
+    {
+        if (type.IsDefined(typeof(OpenEnumAttribute), false)) return true;
+        if (!type.IsDefined(typeof(FlagsAttribute), false)) return Enum.IsDefined(type, Enum.ToObject(type, value));
+        int known = 0;
+        foreach (object member in Enum.GetValues(type)) known |= Convert.ToInt32(member);
+        return (value & ~known) == 0;
     }
 
     static float[] ReadFloats(JsonElement json, string where, string shape, params int[] lengths)
@@ -85,7 +103,7 @@ internal static class ValueReader
         foreach (JsonElement item in json.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) throw Expected(where, shape, json);
-            values[i++] = item.GetSingle();
+            values[i++] = ReadFloat(item, where);
         }
         return values;
     }
@@ -187,21 +205,41 @@ internal static class ValueReader
         return record;
     }
 
+    /// <summary>A ranged field is a number, or a list of numbers each of which must lie in the range.</summary>
+    static void CheckRange(object? value, RangeAttribute range, string where)
+    {
+        if (value is null) return;
+        if (value is IList items)
+        {
+            for (int i = 0; i < items.Count; i++) CheckRange(items[i], range, $"{where}[{i}]");
+            return;
+        }
+        if (range.Contains(value)) return;
+        throw new ContentException($"{where}: expected {range.Describe()}, got {((IFormattable)value).ToString(null, CultureInfo.InvariantCulture)}");
+    }
+
     /// <summary>Sets a designer field, or a public settable property of an engine component.</summary>
     public static void SetMember(object target, string name, JsonElement json, string where, IReferenceResolver refs)
     {
         Type type = target.GetType();
         if (DesignerFields.Find(type, name) is { } field)
         {
-            field.SetValue(target, Read(json, field.FieldType, where, refs));
+            field.SetValue(target, ReadMember(json, field, field.FieldType, where, refs));
             return;
         }
         PropertyInfo? property = type.GetProperty(name, BindingFlags.Instance | BindingFlags.Public);
         if (property is { CanWrite: true } && property.SetMethod!.IsPublic)
         {
-            property.SetValue(target, Read(json, property.PropertyType, where, refs));
+            property.SetValue(target, ReadMember(json, property, property.PropertyType, where, refs));
             return;
         }
         throw new ContentException($"{where}: {type.Name} has no field '{name}'");
+    }
+
+    static object? ReadMember(JsonElement json, MemberInfo member, Type type, string where, IReferenceResolver refs)
+    {
+        object? value = Read(json, type, where, refs);
+        if (member.GetCustomAttribute<RangeAttribute>() is { } range) CheckRange(value, range, where);
+        return value;
     }
 }

@@ -1,13 +1,19 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using Roadwing.Engine.Audio;
+using Roadwing.Engine.Audio.Device;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Input.Device;
 using Roadwing.Engine.Maths;
+using Roadwing.Engine.Net;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Platform.Services;
+using Roadwing.Engine.Platform.Window;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Rendering.Gpu;
 using Roadwing.Engine.Threading;
 using Roadwing.Engine.Timing;
 
@@ -18,24 +24,44 @@ public static class GameHost
 {
     public const string MainScene = "scenes/main.json";
 
-    /// <summary>Returns the process exit code: 0 after a clean quit, 1 when the scene cannot load, 2 for bad flags.</summary>
+    /// <summary>Returns the process exit code: 0 after a clean quit or --help, 1 when the scene cannot load, 2 for bad flags.</summary>
     public static int Run(string[] args, Assembly gameAssembly)
     {
         GameOptions? options = GameOptions.Parse(args, out string? error);
-        if (options is null)
+        if (options is not null && options.Help)
+        {
+            Console.WriteLine(GameOptions.HelpText);
+            return 0;
+        }
+        string? dataDir = null;
+        error ??= CheckPaths(options!, out dataDir);
+        if (error is not null)
         {
             Console.Error.WriteLine($"Roadwing: {error}");
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
         ComponentTypes.Register(gameAssembly);
+        try
+        {
+            return RunGame(options!, dataDir!);
+        }
+        finally
+        {
+            // The run's log is closed now; nothing on this thread may write to it any more.
+            Log.ThreadSink = null;
+        }
+    }
 
-        string dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+    static int RunGame(GameOptions options, string dataDir)
+    {
         using var logSink = new ConsoleLogSink(Path.Combine(dataDir, "roadwing.log"));
         Log.DefaultSink = logSink;
+        // What the preferences say while they load belongs in this run's log, before the engine makes itself current.
+        Log.ThreadSink = logSink;
 
-        using GameLoop loop = CreateLoop(options, dataDir, logSink);
+        FakeClock? steppedClock = options.Repeatable ? new FakeClock(FakeClock.DefaultStart) : null;
+        using GameLoop loop = CreateLoop(options, dataDir, logSink, steppedClock);
         try
         {
             SceneLoader.Load(options.ScenePath ?? MainScene);
@@ -45,24 +71,48 @@ public static class GameHost
             Log.Error($"Content: {e.Message}");
             return 1;
         }
-        RunUntilQuit(loop, options);
+        RunUntilQuit(loop, options, steppedClock);
+        string cameraPosition = CameraPosition();
         loop.Shutdown();
-        if (options.Stats) Console.WriteLine(loop.Stats!.Report());
+        if (options.Stats) Console.WriteLine(loop.Stats!.Report() + "\n" + cameraPosition);
         return 0;
     }
 
-    static GameLoop CreateLoop(GameOptions options, string dataDir, ILogSink logSink)
+    /// <summary>The folders and files the flags name, checked before anything is opened; null when all are usable.</summary>
+    static string? CheckPaths(GameOptions options, out string? dataDir)
     {
-        var loop = new GameLoop(new JsonFilePreferences(dataDir), logSink, new SeededRandom(), SystemClock.Instance);
+        dataDir = null;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot use '{options.DataDir ?? dataDir}' as the data folder: {e.Message}";
+        }
+        if (options.InputScriptPath is { } script && !File.Exists(script))
+            return $"--input-script: '{script}' is not a file";
+        return null;
+    }
+
+    static GameLoop CreateLoop(GameOptions options, string dataDir, ILogSink logSink, FakeClock? steppedClock)
+    {
+        IClock clock = steppedClock is null ? SystemClock.Instance : steppedClock;
+        int? seed = options.Seed ?? (options.Repeatable ? GameOptions.DefaultSeed : null);
+        var loop = new GameLoop(new JsonFilePreferences(dataDir), logSink, seed is { } s ? new SeededRandom(s) : new SeededRandom(), clock);
         loop.App.persistentDataPath = dataDir;
         loop.App.isHeadless = options.Headless;
         loop.App.urlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener();
-        loop.App.services = new DesktopServicesBackend(dataDir);
+        // A repeatable run hears the services' answers on a fixed frame, not whenever a worker thread finishes.
+        loop.App.services = new DesktopServicesBackend(dataDir, clock, options.Repeatable ? loop.MainThread : null);
+        loop.App.http = new HttpsClient();
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (!options.Headless) OpenDevices(loop);
+        ChooseGraphicsTier(loop, options);
         if (options.InputScriptPath is { } script && loop.Input is InputSystem input) input.Script = InputScript.Load(script);
         if (options.Stats) loop.Stats = new FrameStats(options.Frames ?? 100_000);
-        Log.Info($"Roadwing: data folder {dataDir}{(options.Headless ? ", headless" : "")}");
+        Log.Info($"Roadwing: data folder {dataDir}{(options.Headless ? ", headless" : "")}{(seed is { } shown ? $", seed {shown}" : "")}");
         return loop;
     }
 
@@ -73,9 +123,20 @@ public static class GameHost
         loop.Renderer = window;
         loop.Input = new InputSystem(new RaylibInputDevices()) { ScreenshotHandler = path => window.CaptureNextFrame(Path.GetFullPath(path)) };
         loop.Audio = RaylibAudioBackend.TryOpen();
+        loop.App.clipboard = new RaylibClipboard();
+        loop.App.screenDensity = new MonitorScreenDensity();
     }
 
-    static void RunUntilQuit(GameLoop loop, GameOptions options)
+    static void ChooseGraphicsTier(GameLoop loop, GameOptions options)
+    {
+        int tier = GraphicsTierChoice.Resolve(options.GraphicsTier, Environment.GetEnvironmentVariable(GraphicsTierChoice.EnvironmentVariable),
+            loop.Renderer.DeviceGraphicsTier, out string? warning);
+        if (warning is not null) Log.Warning($"Roadwing: {warning}");
+        loop.Rendering.graphicsTier = tier;
+        Log.Info($"Roadwing: graphics tier {tier}");
+    }
+
+    static void RunUntilQuit(GameLoop loop, GameOptions options, FakeClock? steppedClock)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -85,12 +146,17 @@ public static class GameHost
             frame++;
             bool lastFrame = options.Frames is { } limit && frame >= limit;
             if (lastFrame && options.ScreenshotPath is { } shot) loop.Renderer.CaptureNextFrame(Path.GetFullPath(shot));
-            loop.RunFrame(NextDelta(loop, options, clock, ref last));
+            float delta = NextDelta(loop, options, clock, ref last);
+            loop.RunFrame(delta);
+            steppedClock?.Advance(delta);
             if (lastFrame) break;
         }
     }
 
-    /// <summary>Headless frames take exactly one physics step of time; windowed ones the real time, paced to the target rate.</summary>
+    /// <summary>
+    /// Repeatable frames (headless, or --fixed-step) take exactly one physics step of time; a windowed one
+    /// still waits for its turn at the target rate, so it is watchable. Other windowed frames take the real time.
+    /// </summary>
     static float NextDelta(GameLoop loop, GameOptions options, Stopwatch clock, ref double last)
     {
         if (options.Headless) return loop.Time.fixedDeltaTime;
@@ -105,6 +171,15 @@ public static class GameHost
         double now = clock.Elapsed.TotalSeconds;
         float delta = (float)(now - last);
         last = now;
-        return delta;
+        return options.FixedStep ? loop.Time.fixedDeltaTime : delta;
+    }
+
+    /// <summary>Where the main camera ended, so a scripted run's outcome can be read without a window.</summary>
+    static string CameraPosition()
+    {
+        Vector3? p = Camera.main?.transform.position;
+        return p is { } at
+            ? string.Create(CultureInfo.InvariantCulture, $"camera_position: {at.x:0.###} {at.y:0.###} {at.z:0.###}")
+            : "camera_position: none";
     }
 }

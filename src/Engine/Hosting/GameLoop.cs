@@ -22,6 +22,7 @@ public sealed class GameLoop : IDisposable
     double accumulator;
     bool shutDown;
     bool minimised;
+    IRenderBackend renderer = new NullRenderBackend();
 
     public GameLoop(IPreferences prefs, ILogSink logSink, IRandomSource random, IClock clock)
     {
@@ -46,7 +47,18 @@ public sealed class GameLoop : IDisposable
 
     public IInputBackend Input { get; set; } = new InputSystem(NullInputDevices.Instance);
     public IPhysicsBackend Physics { get; set; }
-    public IRenderBackend Renderer { get; set; } = new NullRenderBackend();
+    public RenderState Rendering { get; } = new();
+
+    /// <summary>The window, or none; screen passes of this engine draw through it.</summary>
+    public IRenderBackend Renderer
+    {
+        get => renderer;
+        set
+        {
+            renderer = value;
+            Rendering.screen = value.Screen;
+        }
+    }
     public IAudioBackend Audio { get; set; } = new NullAudioBackend();
 
     /// <summary>When set, every frame's timings are recorded.</summary>
@@ -54,7 +66,7 @@ public sealed class GameLoop : IDisposable
 
     public bool QuitRequested => App.quitRequested || Renderer.CloseRequested;
 
-    /// <summary>Points this thread's statics (Time, Random, PlayerPrefs, Log, Application) at this engine.</summary>
+    /// <summary>Points this thread's statics (Time, Random, PlayerPrefs, Log, Application, the render settings) at this engine.</summary>
     public void MakeCurrent()
     {
         World.MakeCurrent(World);
@@ -65,6 +77,8 @@ public sealed class GameLoop : IDisposable
         Log.ThreadSink = LogSink;
         MainThreadDispatcher.Queue = MainThread;
         PhysicsWorld.MakeCurrent(Physics as PhysicsWorld);
+        RenderState.Current = Rendering;
+        if (Input is InputSystem input) Roadwing.Engine.Input.Input.Manager = input;
     }
 
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
@@ -185,6 +199,7 @@ public sealed class GameLoop : IDisposable
         Audio.Dispose();
         Physics.Dispose();
         Renderer.Dispose();
+        Rendering.screen = NullScreenDrawer.Instance;
         if (World.CurrentOrNull == World) World.MakeCurrent(null);
         if (ReferenceEquals(PhysicsWorld.CurrentOrNull, Physics)) PhysicsWorld.MakeCurrent(null);
     }

@@ -14,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(int seed = 1, IPreferences? prefs = null, DateTimeOffset? now = null)
     {
-        Clock = new FakeClock(now ?? new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        Clock = new FakeClock(now ?? FakeClock.DefaultStart);
         Loop = new GameLoop(prefs ?? new InMemoryPreferences(), LogLines, new SeededRandom(seed), Clock);
         Loop.App.persistentDataPath = Path.Combine(Path.GetTempPath(), "roadwing-tests");
     }
@@ -37,7 +37,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Loop.RunFrame(realSecondsPerFrame);
-            Clock.Advance(TimeSpan.FromSeconds(realSecondsPerFrame));
+            Clock.Advance(realSecondsPerFrame);
         }
     }
 

@@ -15,6 +15,8 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => Manager.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => Manager.GetKeyUp(key);
     public static float GetAxis(string axisName) => Manager.GetAxis(axisName);
+    public static bool GetButton(string buttonName) => Manager.GetButton(buttonName);
+    public static bool GetButtonDown(string buttonName) => Manager.GetButtonDown(buttonName);
     public static float GetAxisRaw(string axisName) => Manager.GetAxisRaw(axisName);
     public static bool GetMouseButton(int button) => Manager.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => Manager.GetMouseButtonDown(button);

@@ -35,7 +35,7 @@ public sealed class InputScript
             string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             InputScriptCommand? command = ParseLine(words, out string? error);
-            if (command is null) Log.Warning($"Input: {source} line {i + 1}: {error}; line skipped");
+            if (command is null) Log.Warning($"Input: {source} line {i + 1}: {LogText.Quote(error!, 200)}; line skipped");
             else commands.Add(command);
         }
         commands.Sort((a, b) => a.Frame.CompareTo(b.Frame));
@@ -48,9 +48,9 @@ public sealed class InputScript
         {
             return Parse(File.ReadAllText(path), path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Input: cannot read input script {path} ({e.Message}); running without it");
+            Log.Error($"Input: cannot read input script {path} ({LogText.Quote(e.Message, 200)}); running without it");
             return new InputScript(new List<InputScriptCommand>());
         }
     }

@@ -26,6 +26,31 @@ public sealed partial class InputSystem
 
     public float GetAxis(string name) => Read(name, false);
 
+    /// <summary>A named button of the input settings: held while any key of an axis by that name is held.</summary>
+    public bool GetButton(string name) => AnyKeyOf(name, down: false);
+
+    /// <summary>True on the frame one of the button's keys went down.</summary>
+    public bool GetButtonDown(string name) => AnyKeyOf(name, down: true);
+
+    bool AnyKeyOf(string name, bool down)
+    {
+        if (!axes.TryGetValue(name, out List<InputAxis>? list))
+        {
+            if (warnedAxes.Add(name)) Log.Warning($"Input: no button named \"{name}\"; it reads not pressed");
+            return false;
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            InputAxis axis = list[i];
+            if (axis.kind != InputAxis.Kind.Keys) continue;
+            if (KeyOf(axis.positive, down) || KeyOf(axis.negative, down) || KeyOf(axis.altPositive, down) || KeyOf(axis.altNegative, down))
+                return true;
+        }
+        return false;
+    }
+
+    bool KeyOf(KeyCode key, bool down) => key != KeyCode.None && (down ? GetKeyDown(key) : GetKey(key));
+
     public float GetAxisRaw(string name) => Read(name, true);
 
     float Read(string name, bool raw)

@@ -8,4 +8,7 @@ public interface IRandomSource
 
     /// <summary>An int in min..max-1; min when max &lt;= min.</summary>
     int NextInt(int minInclusive, int maxExclusive);
+
+    /// <summary>A new identifier; a source whose run must repeat draws it from its own sequence.</summary>
+    Guid NewGuid() => Guid.NewGuid();
 }

@@ -16,6 +16,9 @@ public static class Random
 
     public static float value => Source.NextValue();
 
+    /// <summary>A new identifier from the engine's source: the same ones again in a seeded, repeatable run.</summary>
+    public static Guid NewGuid() => Source.NewGuid();
+
     /// <summary>A float between min and max, both included.</summary>
     public static float Range(float minInclusive, float maxInclusive) =>
         minInclusive + (maxInclusive - minInclusive) * Source.NextValue();

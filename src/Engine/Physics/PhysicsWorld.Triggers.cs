@@ -13,45 +13,70 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Triggers get no contact response (the broad-phase filter drops them), so their overlaps are tested
-    /// here after each step: each trigger's shapes against what the tree finds in their bounds.
+    /// here after each step. Only bodies look around them: a trigger on a body tests its shapes against what the
+    /// tree finds in their bounds, and a solid body's shapes look for the static triggers they reach. A static
+    /// trigger can only ever meet a body, and one as large as a lake would find thousands of ground triangles
+    /// in its own bounds every step.
     /// </summary>
     void CollectTriggers()
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            Collider trigger = colliders[i];
-            if (!trigger.isTrigger) continue;
-            for (int s = 0; s < trigger.shapes.Count; s++) FindOverlaps(trigger, trigger.shapes[s]);
+            Collider collider = colliders[i];
+            if (collider.body is null) continue;
+            for (int s = 0; s < collider.shapes.Count; s++)
+            {
+                if (collider.isTrigger) FindOverlaps(collider, collider.shapes[s]);
+                else FindStaticTriggers(collider, collider.shapes[s]);
+            }
         }
         ReportTriggers();
     }
 
     void FindOverlaps(Collider trigger, RigidBodyShape triggerShape)
     {
-        JBoundingBox box = triggerShape.WorldBoundingBox;
-        triggerCandidates.Clear();
-        jitter.DynamicTree.Query(triggerCandidates, in box);
+        QueryAround(triggerShape);
         for (int i = 0; i < triggerCandidates.Count; i++)
         {
             if (triggerCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned) continue;
             Collider other = owned.Owner;
-            if (!MayTrigger(trigger, other) || !Overlap(triggerShape, shape)) continue;
-            ref TriggerOverlap overlap = ref CollectionsMarshal.GetValueRefOrAddDefault(overlaps, PairKey(trigger, other), out bool exists);
-            Callback kind = exists ? Callback.OnTriggerStay : Callback.OnTriggerEnter;
-            if (exists && overlap.stamp == stepIndex) continue; // a second shape of the same pair
-            overlap.trigger = trigger;
-            overlap.other = other;
-            overlap.stamp = stepIndex;
-            QueueTrigger(kind, trigger, other);
+            if (MayTrigger(trigger, other) && Overlap(triggerShape, shape)) Touch(trigger, other);
         }
     }
 
+    void FindStaticTriggers(Collider collider, RigidBodyShape bodyShape)
+    {
+        QueryAround(bodyShape);
+        for (int i = 0; i < triggerCandidates.Count; i++)
+        {
+            if (triggerCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape { Owner: { isTrigger: true, body: null } trigger }) continue;
+            if (Layers.Collides(trigger.layer, collider.layer) && Overlap(shape, bodyShape)) Touch(trigger, collider);
+        }
+    }
+
+    void QueryAround(RigidBodyShape shape)
+    {
+        JBoundingBox box = shape.WorldBoundingBox;
+        triggerCandidates.Clear();
+        jitter.DynamicTree.Query(triggerCandidates, in box);
+    }
+
+    void Touch(Collider trigger, Collider other)
+    {
+        ref TriggerOverlap overlap = ref CollectionsMarshal.GetValueRefOrAddDefault(overlaps, PairKey(trigger, other), out bool exists);
+        if (exists && overlap.stamp == stepIndex) return; // a second shape of the same pair
+        overlap.trigger = trigger;
+        overlap.other = other;
+        overlap.stamp = stepIndex;
+        QueueTrigger(exists ? Callback.OnTriggerStay : Callback.OnTriggerEnter, trigger, other);
+    }
+
+    /// <summary>For a trigger on a body; static triggers are found from the other side.</summary>
     bool MayTrigger(Collider trigger, Collider other)
     {
         if (ReferenceEquals(trigger, other) || !Layers.Collides(trigger.layer, other.layer)) return false;
-        if (trigger.body is null && other.body is null) return false; // two static colliders never meet
         if (other.body is not null && ReferenceEquals(other.body, trigger.body)) return false;
-        return !other.isTrigger || trigger.id < other.id; // two triggers report once
+        return !other.isTrigger || other.body is null || trigger.id < other.id; // two triggers on bodies report once
     }
 
     static bool Overlap(RigidBodyShape a, RigidBodyShape b)

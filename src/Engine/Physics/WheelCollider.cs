@@ -1,3 +1,5 @@
+using Roadwing.Engine.Content;
+
 namespace Roadwing.Engine.Physics;
 
 /// <summary>
@@ -7,12 +9,12 @@ namespace Roadwing.Engine.Physics;
 /// </summary>
 public sealed partial class WheelCollider : Collider
 {
-    public float radius = 0.5f;
+    [Range(0.01, 10)] public float radius = 0.5f;
     /// <summary>Travel of the suspension in metres, from fully extended to fully compressed.</summary>
-    public float suspensionDistance = 0.3f;
+    [Range(0, 10)] public float suspensionDistance = 0.3f;
     public JointSpring suspensionSpring = new(35000f, 4500f, 0.5f);
     /// <summary>Mass of the wheel itself (kg): its spin inertia.</summary>
-    public float mass = 20f;
+    [Range(0.01, ContentLimits.Magnitude)] public float mass = 20f;
     public WheelFrictionCurve forwardFriction = new(0.4f, 1f, 0.8f, 0.5f, 1f);
     public WheelFrictionCurve sidewaysFriction = new(0.2f, 1f, 0.5f, 0.75f, 1f);
     /// <summary>Degrees about the collider's up axis.</summary>

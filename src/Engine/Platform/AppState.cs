@@ -1,3 +1,4 @@
+using Roadwing.Engine.Net;
 using Roadwing.Engine.Platform.Services;
 
 namespace Roadwing.Engine.Platform;
@@ -15,4 +16,7 @@ public sealed class AppState
     public int sleepTimeout = -2;
     public IUrlOpener urlOpener = new RecordingUrlOpener();
     public IServicesBackend services = new NullServicesBackend();
+    public IClipboard clipboard = new RecordingClipboard();
+    public IScreenDensity screenDensity = new FixedScreenDensity();
+    public IHttpClient http = new RecordingHttpClient();
 }

@@ -10,11 +10,17 @@ public interface IPreferences
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>The stored value written as text whatever its type (numbers in invariant form); null when absent.</summary>
+    string? GetValueText(string key);
     void DeleteKey(string key);
     void DeleteAll();
 
     /// <summary>Writes pending changes now.</summary>
     void Save();
+
+    /// <summary>Why the last write failed; null while writes succeed (and for a store without a file).</summary>
+    string? WriteError { get; }
 
     /// <summary>Called once per frame so changes reach the disk shortly after they are made.</summary>
     void Tick(float unscaledDeltaTime);

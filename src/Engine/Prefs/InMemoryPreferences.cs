@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Roadwing.Engine.Prefs;
 
 /// <summary>The store itself, without a file: tests use it directly, the file store builds on it.</summary>
@@ -30,6 +32,19 @@ public class InMemoryPreferences : IPreferences
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string? GetValueText(string key)
+    {
+        if (!values.TryGetValue(key, out var v)) return null;
+        return v.kind switch
+        {
+            PrefValue.Kind.Int => v.intValue.ToString(CultureInfo.InvariantCulture),
+            PrefValue.Kind.Float => v.floatValue.ToString("R", CultureInfo.InvariantCulture),
+            _ => v.stringValue,
+        };
+    }
+
+    public string? WriteError { get; protected set; }
 
     public void DeleteKey(string key)
     {

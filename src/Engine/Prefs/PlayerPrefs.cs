@@ -19,6 +19,7 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static string? GetValueText(string key) => Store.GetValueText(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();

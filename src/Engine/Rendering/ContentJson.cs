@@ -6,17 +6,7 @@ namespace Roadwing.Engine.Rendering;
 /// <summary>Reads the optional fields of small asset files (materials, meshes, mixers); each mistake names the file and field.</summary>
 internal static class ContentJson
 {
-    public static JsonDocument Parse(string fullPath)
-    {
-        try
-        {
-            return JsonDocument.Parse(File.ReadAllText(fullPath), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{fullPath}: not valid JSON ({e.Message})", e);
-        }
-    }
+    public static JsonDocument Parse(string fullPath) => ContentFile.Parse(fullPath, fullPath);
 
     public static string? String(JsonElement root, string field, string file)
     {

@@ -18,6 +18,12 @@ public interface IRenderBackend : IDisposable
     /// <summary>The window is minimised (iconified): the game is paused until it is restored.</summary>
     bool IsMinimized => false;
 
+    /// <summary>The graphics tier the device suggests (see <see cref="QualitySettings"/>); without a window the highest.</summary>
+    int DeviceGraphicsTier => QualitySettings.HighestTier;
+
+    /// <summary>Where screen passes draw while this backend renders.</summary>
+    IScreenDrawer Screen => NullScreenDrawer.Instance;
+
     /// <summary>Draws the world (3-D, then UI) and presents the frame.</summary>
     void Render(World world);
 

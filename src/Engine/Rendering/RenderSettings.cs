@@ -1,33 +1,35 @@
 namespace Roadwing.Engine.Rendering;
 
-/// <summary>The scene-wide lighting, fog and sky, plus the quality switches the game sets.</summary>
+/// <summary>The scene-wide lighting, fog and sky, plus the quality switches the game sets, of the engine on this thread.</summary>
 public static class RenderSettings
 {
     public enum FogMode { Linear, Exponential }
 
-    public static Color ambientLight = new(0.35f, 0.37f, 0.42f);
+    static RenderState State => RenderState.Current;
 
-    public static bool fog;
-    public static FogMode fogMode = FogMode.Linear;
-    public static Color fogColor = new(0.62f, 0.7f, 0.8f);
-    public static float fogStartDistance = 50f;
-    public static float fogEndDistance = 400f;
-    public static float fogDensity = 0.01f;
+    public static Color ambientLight { get => State.ambientLight; set => State.ambientLight = value; }
+
+    public static bool fog { get => State.fog; set => State.fog = value; }
+    public static FogMode fogMode { get => State.fogMode; set => State.fogMode = value; }
+    public static Color fogColor { get => State.fogColor; set => State.fogColor = value; }
+    public static float fogStartDistance { get => State.fogStartDistance; set => State.fogStartDistance = value; }
+    public static float fogEndDistance { get => State.fogEndDistance; set => State.fogEndDistance = value; }
+    public static float fogDensity { get => State.fogDensity; set => State.fogDensity = value; }
 
     /// <summary>The gradient sky cameras clear to when they clear to the sky and no sky material is set.</summary>
-    public static Color skyTopColor = new(0.26f, 0.5f, 0.86f);
-    public static Color skyHorizonColor = new(0.72f, 0.82f, 0.93f);
-    public static Color skyGroundColor = new(0.36f, 0.36f, 0.34f);
+    public static Color skyTopColor { get => State.skyTopColor; set => State.skyTopColor = value; }
+    public static Color skyHorizonColor { get => State.skyHorizonColor; set => State.skyHorizonColor = value; }
+    public static Color skyGroundColor { get => State.skyGroundColor; set => State.skyGroundColor = value; }
 
     /// <summary>A sky material (shader <see cref="Shader.SkyName"/>): top colour or picture, blended by "_Blend" to the second pair.</summary>
-    public static Material? skybox;
+    public static Material? skybox { get => State.skybox; set => State.skybox = value; }
 
     /// <summary>The sun's shadow map; the lowest quality tier switches it off.</summary>
-    public static bool shadowsEnabled = true;
+    public static bool shadowsEnabled { get => State.shadowsEnabled; set => State.shadowsEnabled = value; }
 
     /// <summary>How far from the main camera the sun's shadows reach, metres.</summary>
-    public static float shadowDistance = 80f;
+    public static float shadowDistance { get => State.shadowDistance; set => State.shadowDistance = value; }
 
     /// <summary>Texels along each side of the sun's shadow map.</summary>
-    public static int shadowResolution = 2048;
+    public static int shadowResolution { get => State.shadowResolution; set => State.shadowResolution = value; }
 }

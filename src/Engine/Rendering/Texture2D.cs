@@ -1,6 +1,5 @@
-using Raylib_cs;
 using Roadwing.Engine.Platform;
-using Color = Roadwing.Engine.Maths.Color;
+using Roadwing.Engine.Rendering.Gpu;
 
 namespace Roadwing.Engine.Rendering;
 
@@ -39,22 +38,16 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Replaces the picture with decoded file bytes; false (picture unchanged) when they do not decode.</summary>
-    public unsafe bool LoadImage(byte[] data, string extension = ".png")
+    public bool LoadImage(byte[] data, string extension = ".png")
     {
-        if (data.Length == 0) return false;
-        Image image = Raylib.LoadImageFromMemory(extension.StartsWith('.') ? extension : "." + extension, data);
-        if (image.Data == null && !extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
-            image = Raylib.LoadImageFromMemory(".png", data);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return false;
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        widthField = image.Width;
-        heightField = image.Height;
-        pixels = new byte[widthField * heightField * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        Raylib.UnloadImage(image);
+        if (ImageCodec.Decode(data, extension) is not { } decoded) return false;
+        (pixels, widthField, heightField) = decoded;
         version++;
         return true;
     }
+
+    /// <summary>A copy of the pixels, 8-bit RGBA rows from the top.</summary>
+    public byte[] GetRawTextureData() => (byte[])pixels.Clone();
 
     public Color GetPixel(int x, int y)
     {
@@ -82,25 +75,7 @@ public sealed class Texture2D : Texture
     public void Apply() => version++;
 
     /// <summary>The picture as PNG file bytes (the same pixels give the same bytes).</summary>
-    public unsafe byte[] EncodeToPNG()
-    {
-        byte* fileType = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = widthField, Height = heightField, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            int size;
-            byte* png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-            if (png == null) throw new InvalidOperationException("PNG encoding failed");
-            try
-            {
-                return new ReadOnlySpan<byte>(png, size).ToArray();
-            }
-            finally
-            {
-                Raylib.MemFree(png);
-            }
-        }
-    }
+    public byte[] EncodeToPNG() => ImageCodec.EncodePng(pixels, widthField, heightField);
 
     int Index(int x, int y)
     {

@@ -1,4 +1,5 @@
 using Roadwing.Engine.Content;
+using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Rendering;
 using Roadwing.Engine.Scene;
@@ -21,6 +22,9 @@ public sealed class RoadSection : Behaviour
     /// <summary>The material of submesh 1, the plant billboards.</summary>
     public string plantMaterial = "materials/plants.json";
 
+    /// <summary>The physics material of the road's collider, by which vehicles find the grip of its surface; none leaves it without one.</summary>
+    public PhysicMaterial? surfaceMaterial;
+
     // A copy of a built section already carries what the build made, so it must not build again.
     bool built;
 
@@ -36,6 +40,7 @@ public sealed class RoadSection : Behaviour
         Material road = LoadMaterial(roadMaterial) ?? new Material(Shader.Lit);
         Material plants = LoadMaterial(plantMaterial) ?? road;
         RoadSectionParts.AddMesh(gameObject, section.Road, [road, plants], renderEnabled: true, isTrigger: false);
+        if (surfaceMaterial is not null && GetComponent<MeshCollider>() is { } collider) collider.sharedMaterial = surfaceMaterial;
         if (section.Trigger is { } trigger) RoadSectionParts.AddTrigger(transform, trigger, road);
         foreach (RoadSideObjectData side in section.SideObjects) RoadSectionParts.AddSideObject(transform, side);
     }

@@ -8,6 +8,8 @@ public sealed class LayerTable
 {
     public const int Count = 32;
     public const int IgnoreRaycast = 2;
+    /// <summary>Layers below this are the engine's own; a scene names the ones from here on.</summary>
+    public const int FirstSceneLayer = 8;
 
     readonly string[] names = new string[Count];
     readonly uint[] collides = new uint[Count];

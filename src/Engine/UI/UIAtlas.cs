@@ -25,7 +25,7 @@ public sealed class UIAtlas
     /// <summary>Reads an atlas file; mistakes name the file and the entry.</summary>
     public static UIAtlas Load(string fullPath)
     {
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(fullPath));
+        using JsonDocument doc = ContentFile.Parse(fullPath, fullPath);
         JsonElement json = doc.RootElement;
         if (!json.TryGetProperty("image", out JsonElement imagePath) || imagePath.ValueKind != JsonValueKind.String)
             throw new ContentException($"{fullPath}: expected \"image\": \"path of the atlas picture\"");

@@ -20,7 +20,7 @@ public sealed partial class UICamera : Behaviour
     /// <summary>UI units per world unit at this camera's scale; the UI space is already in virtual pixels.</summary>
     public float orthographicSize = 1f;
 
-    [ThreadStatic] static IUiPointer? pointerSource;
+    [ThreadStatic] static EngineLocal<PointerChoice> pointerChoice;
 
     readonly List<UITouch> touches = new();
     UIRoot? root;
@@ -28,8 +28,8 @@ public sealed partial class UICamera : Behaviour
     /// <summary>The pointer devices the UI reads: the engine's input unless a test or tool sets its own.</summary>
     public static IUiPointer pointer
     {
-        get => pointerSource ?? InputUiPointer.Instance;
-        set => pointerSource = value;
+        get => pointerChoice.Value.source ?? InputUiPointer.Instance;
+        set => pointerChoice.Value.source = value;
     }
 
     /// <summary>The touch whose event is being delivered, for handlers that need its position (sliders).</summary>
@@ -194,5 +194,10 @@ public sealed partial class UICamera : Behaviour
         currentTouch = touch;
         UIEvents.Send(target, kind, delta);
         currentTouch = outer;
+    }
+
+    sealed class PointerChoice
+    {
+        public IUiPointer? source;
     }
 }

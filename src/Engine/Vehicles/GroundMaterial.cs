@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 
 namespace Roadwing.Engine.Vehicles;
@@ -14,8 +15,8 @@ public sealed class GroundMaterial
 
     /// <summary>The physics material this record describes; matched by instance, or by name for content-made copies.</summary>
     public PhysicMaterial? physicMaterial;
-    public float grip = 1f;
-    public float drag;
+    [Range(0, 10)] public float grip = 1f;
+    [Range(0, ContentLimits.Magnitude)] public float drag;
     public SurfaceType surfaceType = SurfaceType.Hard;
 
     internal bool Describes(PhysicMaterial material) =>

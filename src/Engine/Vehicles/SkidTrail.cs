@@ -26,6 +26,9 @@ public sealed class SkidTrail
 
     public bool isMarking => stripOpen;
 
+    /// <summary>Changes whenever a point is added or the marks are cut or wiped, so a drawer rebuilds only then.</summary>
+    public int version { get; private set; }
+
     /// <summary>Extends the open strip, or starts one, unless the last point is closer than the spacing.</summary>
     public void Add(Vector3 point, Vector3 normal, float intensity, float minSpacing)
     {
@@ -34,15 +37,22 @@ public sealed class SkidTrail
         head = (head + 1) % points.Length;
         if (count < points.Length) count++;
         stripOpen = true;
+        version++;
     }
 
     /// <summary>The tyre stopped skidding: the next mark starts a new strip.</summary>
-    public void End() => stripOpen = false;
+    public void End()
+    {
+        if (!stripOpen) return;
+        stripOpen = false;
+        version++;
+    }
 
     public void Clear()
     {
         count = 0;
         head = 0;
         stripOpen = false;
+        version++;
     }
 }

@@ -15,11 +15,15 @@ public sealed class FirebaseManager : ScriptBehaviour
 {
     public const string UserIdKey = "firebase_user_id";
 
+    /// <summary>Calls kept while the services are not ready; a run that never gets them would otherwise grow without end.</summary>
+    public const int MaxQueuedCalls = 512;
+
     sealed class Shared
     {
         public ManagerSlot<FirebaseManager> instance;
         public readonly Queue<Action> functionQueue = new();
         public Action? initialised;
+        public bool overflowReported;
     }
 
     [ThreadStatic] static EngineLocal<Shared> shared;
@@ -50,7 +54,19 @@ public sealed class FirebaseManager : ScriptBehaviour
 
     public static bool IsInitialised() => instance is { isInitialised: true };
 
-    public static void AddToInitialiseQueue(Action function) => shared.Value.functionQueue.Enqueue(function);
+    /// <summary>Beyond <see cref="MaxQueuedCalls"/> a call is dropped, with one warning for the run.</summary>
+    public static void AddToInitialiseQueue(Action function)
+    {
+        Shared state = shared.Value;
+        if (state.functionQueue.Count < MaxQueuedCalls)
+        {
+            state.functionQueue.Enqueue(function);
+            return;
+        }
+        if (state.overflowReported) return;
+        state.overflowReported = true;
+        Log.Warning($"Firebase: {MaxQueuedCalls} calls are waiting for the services; later ones are dropped");
+    }
 
     /// <summary>Whole seconds since 1970 on the engine's clock.</summary>
     public long GetTimestamp() => (long)(Time.utcNow - epochStart).TotalSeconds;
@@ -77,8 +93,11 @@ public sealed class FirebaseManager : ScriptBehaviour
         IServicesBackend services = Application.State.services;
         services.SetVerboseLogging(debugMode);
         MainThreadQueue mainThread = MainThreadDispatcher.Queue;
+        // Hand-over on the thread that answered: a repeatable run's services answer on the main thread,
+        // and the answer then reaches the game at the very next drain.
         services.CheckDependenciesAsync().ContinueWith(
-            check => mainThread.Enqueue(() => DependenciesChecked(services, check)), TaskScheduler.Default);
+            check => mainThread.Enqueue(() => DependenciesChecked(services, check)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     protected override void OnDestroy() => OnFirebaseInitialised -= FirebaseInitialised;
@@ -92,7 +111,7 @@ public sealed class FirebaseManager : ScriptBehaviour
             return;
         }
         isFirstSession = true;
-        persistantUserId = Guid.NewGuid().ToString();
+        persistantUserId = Roadwing.Engine.Maths.Random.NewGuid().ToString();
         PlayerPrefs.SetString(UserIdKey, persistantUserId);
     }
 

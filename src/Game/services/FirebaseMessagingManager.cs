@@ -112,7 +112,8 @@ public sealed class FirebaseMessagingManager : ScriptBehaviour
         IServicesBackend sdk = FirebaseManager.instance!.app!;
         MainThreadQueue queue = MainThreadDispatcher.Queue;
         Task operation = subscribe ? sdk.SubscribeAsync(topic) : sdk.UnsubscribeAsync(topic);
-        operation.ContinueWith(done => queue.Enqueue(() => TopicChanged(topic, subscribe, done)), TaskScheduler.Default);
+        operation.ContinueWith(done => queue.Enqueue(() => TopicChanged(topic, subscribe, done)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     static void TopicChanged(string topic, bool subscribe, Task done)

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Game.Core;
 
 namespace Roadwing.Game.Vehicles;
@@ -9,8 +10,8 @@ public sealed class FuelManager : ScriptBehaviour
 
     public static FuelManager? Instance => slot.Value;
 
-    /// <summary>A full tank, in miles.</summary>
-    public float MaxFuelFreeplay = 2.5f;
+    /// <summary>A full tank, in miles; the fuel bar divides by it.</summary>
+    [Range(0.01, ContentLimits.Magnitude)] public float MaxFuelFreeplay = 2.5f;
 
     public GameObject? FuelContainer;
     public GameObject? WaterbarContainer;

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Vehicles;
@@ -23,30 +24,30 @@ public sealed partial class VehicleController : ScriptBehaviour
     public float centerOfMassPosition = 0.5f;
     public float centerOfMassHeightOffset;
     public Transform? centerOfMassTransform;
-    public float maxSpeedForward = 27.78f;
-    public float maxSpeedReverse = 12f;
+    [Range(0, ContentLimits.Magnitude)] public float maxSpeedForward = 27.78f;
+    [Range(0, ContentLimits.Magnitude)] public float maxSpeedReverse = 12f;
     public float tireFriction = 1f;
     public float rollingResistance = 0.05f;
     public float antiRoll = 0.2f;
     public float maxSteerAngle = 35f;
-    public float aeroDrag;
+    [Range(0, ContentLimits.Magnitude)] public float aeroDrag;
     public float aeroDownforce = 1f;
-    public float driveBalance = 0.5f;
-    public float brakeBalance = 0.5f;
-    public float tireFrictionBalance = 0.5f;
-    public float aeroBalance = 0.5f;
+    [Range(0, 1)] public float driveBalance = 0.5f;
+    [Range(0, 1)] public float brakeBalance = 0.5f;
+    [Range(0, 1)] public float tireFrictionBalance = 0.5f;
+    [Range(0, 1)] public float aeroBalance = 0.5f;
     public float handlingBias = 0.5f;
-    public float maxDriveForce = 2000f;
+    [Range(0, ContentLimits.Magnitude)] public float maxDriveForce = 2000f;
     public float forceCurveShape = 0.5f;
-    public float maxDriveSlip = 4f;
-    public float driveForceToMaxSlip = 1000f;
-    public float maxBrakeForce = 3000f;
-    public float brakeForceToMaxSlip = 1000f;
+    [Range(0, ContentLimits.Magnitude)] public float maxDriveSlip = 4f;
+    [Range(1, ContentLimits.Magnitude)] public float driveForceToMaxSlip = 1000f;
+    [Range(0, ContentLimits.Magnitude)] public float maxBrakeForce = 3000f;
+    [Range(1, ContentLimits.Magnitude)] public float brakeForceToMaxSlip = 1000f;
     public BrakeMode brakeMode = BrakeMode.Slip;
-    public float maxBrakeSlip = 2f;
+    [Range(0, ContentLimits.Magnitude)] public float maxBrakeSlip = 2f;
     public float maxBrakeRatio = 0.5f;
     public BrakeMode handbrakeMode = BrakeMode.Slip;
-    public float maxHandbrakeSlip = 10f;
+    [Range(0, ContentLimits.Magnitude)] public float maxHandbrakeSlip = 10f;
     public float maxHandbrakeRatio = 1f;
     public bool tractionControl;
     public float tractionControlRatio = 1f;
@@ -128,7 +129,6 @@ public sealed partial class VehicleController : ScriptBehaviour
         m_colliders.Collect(gameObject);
         m_rigidbody.maxAngularVelocity = 14f;
         m_rigidbody.maxDepenetrationVelocity = 8f;
-        ClampSettings();
         if (wheels.Length == 0)
         {
             Log.Warning("The wheels property is empty. You must configure wheels and WheelColliders first. Component is disabled.");
@@ -187,21 +187,6 @@ public sealed partial class VehicleController : ScriptBehaviour
         collider.sidewaysFriction = m_colliderFriction;
         collider.motorTorque = AwakeTorque;
         collider.ConfigureVehicleSubsteps(1000f, 1, 1);
-    }
-
-    /// <summary>Settings outside their meaningful range (a broken content file) are brought back into it.</summary>
-    void ClampSettings()
-    {
-        maxDriveSlip = MathF.Max(maxDriveSlip, 0f);
-        maxBrakeSlip = MathF.Max(maxBrakeSlip, 0f);
-        maxHandbrakeSlip = MathF.Max(maxHandbrakeSlip, 0f);
-        maxDriveForce = MathF.Max(maxDriveForce, 0f);
-        maxBrakeForce = MathF.Max(maxBrakeForce, 0f);
-        maxSpeedForward = MathF.Max(maxSpeedForward, 0f);
-        maxSpeedReverse = MathF.Max(maxSpeedReverse, 0f);
-        aeroDrag = MathF.Max(aeroDrag, 0f);
-        driveForceToMaxSlip = MathF.Max(driveForceToMaxSlip, 1f);
-        brakeForceToMaxSlip = MathF.Max(brakeForceToMaxSlip, 1f);
     }
 
     Vector3 LocalWheelCenter(WheelCollider collider) =>

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 
 namespace Roadwing.Game.Vehicles;
@@ -26,11 +27,11 @@ public sealed class VehicleData
     public Transform? Camera1stPersonTransform;
     public Transform? HoseConnectionPoint;
     /// <summary>Price in cash; above 0 the vehicle must be bought.</summary>
-    public float cashNeededToUse;
+    [Range(0, ContentLimits.Magnitude)] public float cashNeededToUse;
     /// <summary>Total miles driven in all vehicles needed.</summary>
-    public float MilageNeededToUse;
+    [Range(0, ContentLimits.Magnitude)] public float MilageNeededToUse;
     /// <summary>Passenger jobs completed needed.</summary>
-    public int JobsNeededToUse;
+    [Range(0, ContentLimits.Magnitude)] public int JobsNeededToUse;
     public float WaterCapacity = 1f;
     /// <summary>Miles driven in this vehicle.</summary>
     public float Mileage;

@@ -23,6 +23,9 @@ public sealed partial class VehicleManager
 
     int shownSpeed = int.MinValue;
     string shownSpeedText = "";
+    // The odometer's text in hundredths of a mile, rebuilt only when those change (miles grow slowly).
+    long shownDistance = long.MinValue;
+    string shownDistanceText = "";
 
     static bool IsIngame => screenMan?.IsIngame() == true;
 
@@ -141,7 +144,14 @@ public sealed partial class VehicleManager
 
     public void UpdateDriveDistanceLabel(float Distance)
     {
-        if (IngameTotalDriveDistanceLabel) IngameTotalDriveDistanceLabel!.text = Distance.ToString("F2", TT.Culture) + "mi";
+        if (!IngameTotalDriveDistanceLabel) return;
+        long hundredths = (long)MathF.Round(Distance * 100f);
+        if (hundredths != shownDistance)
+        {
+            shownDistance = hundredths;
+            shownDistanceText = Distance.ToString("F2", TT.Culture) + "mi";
+        }
+        IngameTotalDriveDistanceLabel!.text = shownDistanceText;
     }
 
     static void FillBar(UIWidget? bar, float value, float max)

@@ -32,7 +32,18 @@ public sealed partial class VehicleManager : MonoBase
     public static VehicleManager? Instance => slot.Value;
 
     /// <summary>Cursor of the roster editing aids.</summary>
-    [ThreadStatic] public static int shuffleTarg;
+    public static int shuffleTarg
+    {
+        get => shuffle.Value.target;
+        set => shuffle.Value.target = value;
+    }
+
+    [ThreadStatic] static EngineLocal<ShuffleCursor> shuffle;
+
+    sealed class ShuffleCursor
+    {
+        public int target;
+    }
 
     public Vector3 lastWorldPosition;
     public Quaternion lastWorldRotation = Quaternion.identity;

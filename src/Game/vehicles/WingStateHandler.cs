@@ -3,7 +3,7 @@ namespace Roadwing.Game.Vehicles;
 /// <summary>A vehicle's deployable wings; the last one enabled is the player's. Only the deployed flag exists so far.</summary>
 public sealed class WingStateHandler : ScriptBehaviour
 {
-    [ThreadStatic] static Core.ManagerSlot<WingStateHandler> slot;
+    [ThreadStatic] static ManagerSlot<WingStateHandler> slot;
 
     public static WingStateHandler? Instance => slot.Value;
 

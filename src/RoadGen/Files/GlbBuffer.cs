@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text.Json;
+using Roadwing.Engine.Content;
 
 namespace Roadwing.RoadGen.Files;
 
@@ -31,7 +32,7 @@ internal sealed class GlbBuffer
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (Vector3 value in values)
         {
-            Vector3 gltf = GlbFrame.ToGltf(value);
+            Vector3 gltf = GltfFrame.Position(value);
             WriteFloat(gltf.X);
             WriteFloat(gltf.Y);
             WriteFloat(gltf.Z);
@@ -48,7 +49,7 @@ internal sealed class GlbBuffer
         int offset = Length;
         foreach (Vector2 value in values)
         {
-            Vector2 gltf = GlbFrame.ToGltf(value);
+            Vector2 gltf = GltfFrame.Uv(value);
             WriteFloat(gltf.X);
             WriteFloat(gltf.Y);
         }

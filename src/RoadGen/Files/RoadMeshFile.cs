@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Roadwing.Engine.Content;
 
 namespace Roadwing.RoadGen.Files;
 
@@ -83,8 +84,8 @@ public static class RoadMeshFile
     {
         writer.WriteStartObject();
         writer.WriteString("name", side.Name);
-        GlbBuffer.WriteVector(writer, "translation", GlbFrame.ToGltf(side.LocalPosition));
-        Quaternion q = GlbFrame.ToGltf(side.LocalRotation);
+        GlbBuffer.WriteVector(writer, "translation", GltfFrame.Position(side.LocalPosition));
+        Quaternion q = GltfFrame.Rotation(side.LocalRotation);
         writer.WriteStartArray("rotation");
         writer.WriteNumberValue(q.X);
         writer.WriteNumberValue(q.Y);

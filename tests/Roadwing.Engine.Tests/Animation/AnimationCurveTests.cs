@@ -1,4 +1,5 @@
 using Roadwing.Engine.Animation;
+using Roadwing.Engine.Content;
 
 namespace Roadwing.Engine.Tests.Animation;
 
@@ -43,7 +44,7 @@ public class AnimationCurveTests
     [Fact]
     public void Clip_files_read_back_as_written()
     {
-        AnimationClip walk = HumanoidClips.Generate("walk");
+        AnimationClip walk = AnimationClipFile.Load(ContentPaths.Resolve("animations/walk.json"));
         string path = Path.Combine(Path.GetTempPath(), $"walk-{Guid.NewGuid():N}.json");
         File.WriteAllText(path, AnimationClipFile.Write(walk));
         AnimationClip read = AnimationClipFile.Load(path);

@@ -1,4 +1,5 @@
 using Roadwing.Engine.Animation;
+using Roadwing.Engine.Content;
 
 namespace Roadwing.Engine.Tests.Animation;
 
@@ -23,7 +24,7 @@ internal sealed class FigureScene : IDisposable
     {
         var c = new AnimatorController();
         foreach (string name in new[] { "idle1", "walk", "run", "sitting" })
-            c.AddState(new AnimatorState(name, HumanoidClips.Generate(name), null));
+            c.AddState(new AnimatorState(name, AnimationClipFile.Load(ContentPaths.Resolve($"animations/{name}.json")), null));
         return c;
     }
 

@@ -103,15 +103,100 @@ public sealed class SceneLoaderTests : IDisposable
           "scenes/test.json: A: layer must be 0..31 or a name of the layer table, got \"Nope\"" },
         { """{ "objects": [ { "name": "A", } """,
           "scenes/test.json: invalid JSON at line" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Span", "low": -5 } ] } ] }""",
+          "scenes/test.json: A Span.low: expected 0 to 100, got -5" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Span", "high": 99.91 } ] } ] }""",
+          "scenes/test.json: A Span.high: expected 0.01 to 99.9, got 99.91" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Span", "gears": [1, 9] } ] } ] }""",
+          "scenes/test.json: A Span.gears[1]: expected 1 to 5, got 9" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "speed": 1e39 } ] } ] }""",
+          "scenes/test.json: A AllKinds.speed: expected a finite number of magnitude at most 1e9, got 1e39" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Rigidbody", "mass": 1e50 } ] } ] }""",
+          "scenes/test.json: A Rigidbody.mass: expected a finite number of magnitude at most 1e9, got 1e50" },
+        { """{ "objects": [ { "name": "A", "position": [0, 1e39, 0] } ] }""",
+          "scenes/test.json: A position: expected a finite number of magnitude at most 1e9, got 1e39" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "points": [[0, 0, 2e9]] } ] } ] }""",
+          "scenes/test.json: A AllKinds.points[0]: expected a finite number of magnitude at most 1e9, got 2e9" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AllKinds", "modeByValue": 77 } ] } ] }""",
+          "scenes/test.json: A AllKinds.modeByValue: expected one of Off, Slow, Fast, got 77" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Span", "frozen": 1 } ] } ] }""",
+          "scenes/test.json: A Span.frozen: expected one of None, FreezePositionX" },
+        { """{ "objects": [ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "Span", "low": 5, "high": 2 } ] } ] } ] }""",
+          "scenes/test.json: A/B Span.high: at least low" },
+        { """{ "objects": [ { "template": "Gauge", "name": "G", "set": [ { "path": "Dial", "type": "Span", "fields": { "high": 0.5 } } ] } ] }""",
+          "scenes/test.json: G/Dial Span.high: at least low" },
+        { """{ "objects": [ { "template": "Gauge", "set": [ { "path": "Dial", "type": "Span", "fields": { "low": 101 } } ] } ] }""",
+          "scenes/test.json: (unnamed) Dial Span.low: expected 0 to 100, got 101" },
+        { """{ "objects": [ { "template": "BrokenGauge" } ] }""",
+          "scenes/test.json: (unnamed): templates/BrokenGauge.json: BrokenGauge/Dial Span.high: at least low" },
+        { """{ "objects": [ { "name": "A", "tag": "Palyer" } ] }""",
+          "scenes/test.json: A: unknown tag 'Palyer'; the tags are Finish, MainCamera, Untagged" },
+        { """{ "layers": { "8": "Raod", "11": "Player" }, "objects": [] }""",
+          "scenes/test.json: layers.8: expected \"Road\", the name code uses, got \"Raod\"" },
+        { """{ "layers": { "8": "Road", "11": "Player", "12": "Boats" }, "objects": [] }""",
+          "scenes/test.json: layers.12: code names no layer 12, got \"Boats\"" },
+        { """{ "layers": { "8": "Road" }, "objects": [] }""",
+          "scenes/test.json: layers.11: missing \"Player\", which code uses" },
+        { """{ "layers": { "4": "Road" }, "objects": [] }""",
+          "scenes/test.json: layers.4: expected a layer number 8..31 naming a string" },
     };
+
+    const string GaugeTemplate = """{ "name": "Gauge", "children": [ { "name": "Dial", "components": [ { "type": "Span", "low": 1, "high": 2 } ] } ] }""";
 
     [Theory]
     [MemberData(nameof(Mistakes))]
     public void Each_mistake_fails_the_load_with_a_message_naming_file_object_and_field(string scene, string expected)
     {
+        content.Write("templates/Gauge.json", GaugeTemplate);
+        content.Write("templates/BrokenGauge.json", GaugeTemplate.Replace("\"Gauge\"", "\"BrokenGauge\"").Replace("\"low\": 1", "\"low\": 3"));
         var error = Assert.Throws<ContentException>(() => content.LoadScene(scene));
         Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
         Assert.Empty(content.Host.World.Roots);
+    }
+
+    public static TheoryData<byte[], string> UnreadableFiles() => new()
+    {
+        // The reader counts lines from 0 and says so in its own message; one line number, counted from 1, is enough.
+        { "{\n  \"objects\": [\n    { \"name\": \"A\" \"layer\": 1 }\n  ]\n}"u8.ToArray(), "scenes/test.json: invalid JSON at line 3: " },
+        { [.. "{ \"objects\": [\n  { \"name\": \""u8, 0xC3, 0x28, .. "\" } ] }"u8], "scenes/test.json: line 2 is not valid UTF-8 text" },
+        { "{ \"objects\": [ { \"name\": \"\\ud800\" } ] }"u8.ToArray(), "scenes/test.json: objects/[0]/name: the text is not valid Unicode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_does_not_parse_is_refused_naming_one_line(byte[] file, string expected)
+    {
+        File.WriteAllBytes(Path.Combine(content.Root, "scenes/test.json"), file);
+        var error = Assert.Throws<ContentException>(() => SceneLoader.Load("scenes/test.json"));
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("LineNumber", error.Message);
+    }
+
+    [Theory]
+    [InlineData("scenes/test.json", true)]
+    [InlineData("../content-evil/s.json", false)]
+    [InlineData("scenes/../../x.json", false)]
+    public void Content_paths_stay_inside_the_content_folder(string path, bool inside)
+    {
+        if (inside) Assert.StartsWith(content.Root, ContentPaths.Resolve(path), StringComparison.Ordinal);
+        else Assert.Throws<ContentException>(() => ContentPaths.Resolve(path));
+    }
+
+    [Fact]
+    public void Values_at_their_bounds_open_enumerations_and_flag_sets_load_and_checks_run_before_waking()
+    {
+        content.Write("templates/Gauge.json", GaugeTemplate);
+        var roots = content.LoadScene("""
+            { "objects": [
+                { "name": "A", "components": [ { "type": "Span", "low": 0, "high": 99.9, "gears": [1, 5], "action": 77, "frozen": 6 } ] },
+                { "template": "Gauge", "set": [ { "path": "Dial", "type": "Span", "fields": { "low": 0.01, "high": 0.01 } } ] } ] }
+            """);
+        var span = roots[0].GetComponent<Span>()!;
+        Assert.Equal((Span.Action)77, span.action);
+        Assert.Equal(Roadwing.Engine.Physics.RigidbodyConstraints.FreezePositionX | Roadwing.Engine.Physics.RigidbodyConstraints.FreezePositionY, span.frozen);
+        Assert.True(span.checkedBeforeAwake);
+        var dial = roots[1].transform.Find("Dial")!.GetComponent<Span>()!;
+        Assert.Equal((0.01f, true), (dial.high, dial.checkedBeforeAwake));
     }
 
     [Fact]

@@ -12,6 +12,12 @@ public sealed class HostingTests
     [InlineData(new[] { "--bogus" }, "unknown argument '--bogus'")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; leave out --headless")]
+    [InlineData(new[] { "--seed", "many" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--graphics-tier" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "3" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "-1" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
+    [InlineData(new[] { "--graphics-tier", "low" }, "--graphics-tier needs a graphics tier from 0 (lowest) to 2")]
     public void Bad_flags_are_refused_with_a_reason(string[] args, string expected)
     {
         Assert.Null(GameOptions.Parse(args, out string? error));
@@ -21,8 +27,12 @@ public sealed class HostingTests
     [Fact]
     public void Good_flags_parse()
     {
-        var options = GameOptions.Parse(["--headless", "--frames", "120", "--stats", "--data-dir", "d", "--scene", "scenes/x.json"], out _)!;
-        Assert.Equal(new GameOptions { Headless = true, Frames = 120, Stats = true, DataDir = "d", ScenePath = "scenes/x.json" }, options);
+        var options = GameOptions.Parse(["--headless", "--frames", "120", "--stats", "--data-dir", "d", "--scene", "scenes/x.json", "--seed", "-7", "--graphics-tier", "0"], out _)!;
+        Assert.Equal(new GameOptions { Headless = true, Frames = 120, Stats = true, DataDir = "d", ScenePath = "scenes/x.json", Seed = -7, GraphicsTier = 0 }, options);
+        Assert.True(options.Repeatable);
+        var windowed = GameOptions.Parse(["--fixed-step", "--help"], out _)!;
+        Assert.True(windowed is { FixedStep: true, Help: true, Repeatable: true });
+        Assert.False(GameOptions.Parse([], out _)!.Repeatable);
     }
 
     [Fact]
@@ -30,6 +40,30 @@ public sealed class HostingTests
     {
         Assert.Equal(Path.GetFullPath("flagdir"), DataFolder.Resolve("flagdir"));
         Assert.EndsWith("roadwing", DataFolder.Resolve(null), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Services_of_a_repeatable_run_answer_at_the_next_drain_on_the_main_thread()
+    {
+        string folder = Directory.CreateTempSubdirectory("roadwing-services-").FullName;
+        try
+        {
+            var queue = new MainThreadQueue();
+            var services = new Roadwing.Engine.Platform.Services.DesktopServicesBackend(folder, answersOn: queue);
+            int mainThread = Environment.CurrentManagedThreadId;
+            int? tokenThread = null;
+            services.TokenReceived += _ => tokenThread = Environment.CurrentManagedThreadId;
+            var check = services.CheckDependenciesAsync();
+            Thread.Sleep(20);
+            Assert.False(check.IsCompleted);
+            queue.Drain();
+            Assert.True(check.IsCompletedSuccessfully);
+            Assert.Equal(mainThread, tokenThread);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -30,6 +30,23 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void A_named_button_is_any_key_of_its_axis_held_or_just_pressed()
+    {
+        using var host = new HeadlessHost();
+        InputSystem input = Scripted(host, "2 key-down A\n4 key-up A\n");
+        host.Step(1);
+        Assert.False(input.GetButton("Horizontal"));
+        host.Step(1);
+        Assert.True(input.GetButton("Horizontal") && input.GetButtonDown("Horizontal"));
+        host.Step(1);
+        Assert.True(input.GetButton("Horizontal"));
+        Assert.False(input.GetButtonDown("Horizontal"));
+        host.Step(1);
+        Assert.False(input.GetButton("Horizontal"));
+        Assert.False(input.GetButton("NoSuchButton"));
+    }
+
+    [Fact]
     public void Key_axis_eases_in_snaps_through_zero_on_reversal_and_falls_back_by_gravity()
     {
         using var host = new HeadlessHost();

@@ -51,6 +51,31 @@ public sealed class TriggerTests
         Assert.Equal(1, zone.triggerExits);
     }
 
+    [Theory]
+    [InlineData("trigger on a kinematic body, made after the zone", true)]
+    [InlineData("trigger on a kinematic body, made before the zone", true)]
+    [InlineData("solid static box", false)]
+    [InlineData("static trigger", false)]
+    public void A_static_zone_hears_only_bodies_whatever_their_order(string visitor, bool heard)
+    {
+        using var scene = new PhysicsScene();
+        GameObject probe = scene.Host.Create("Probe");
+        var probeCollider = probe.AddComponent<SphereCollider>();
+        probeCollider.radius = 0.2f;
+        if (visitor.Contains("before")) probe.AddComponent<Rigidbody>().isKinematic = true;
+        var zoneCollider = scene.Host.Create("Zone").AddComponent<BoxCollider>();
+        zoneCollider.size = new Vector3(4f, 4f, 4f);
+        zoneCollider.isTrigger = true;
+        var zone = scene.Add<ContactRecorder>(zoneCollider);
+        if (visitor.Contains("after")) probe.AddComponent<Rigidbody>().isKinematic = true;
+        probeCollider.isTrigger = visitor.Contains("trigger");
+        var probeEvents = scene.Add<ContactRecorder>(probeCollider);
+
+        scene.Host.Step(5);
+
+        Assert.Equal((heard ? 1 : 0, heard ? 1 : 0), (zone.triggerEnters, probeEvents.triggerEnters));
+    }
+
     [Fact]
     public void Trigger_switched_to_solid_at_run_time_starts_colliding()
     {

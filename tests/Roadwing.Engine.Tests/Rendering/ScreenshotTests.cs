@@ -1,4 +1,5 @@
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Rendering.Gpu;
 
 namespace Roadwing.Engine.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Rendering.Gpu;
 using Roadwing.Engine.Tests.Rendering;
 using Roadwing.Engine.UI;
 

@@ -139,4 +139,16 @@ public sealed class AnalyticsTests
         Assert.Equal("event shown", analytics[^1]);
         Assert.DoesNotContain(services.Lines(DesktopServicesBackend.CrashLogFileName), l => l.GetProperty("type").GetString() == "log");
     }
+
+    [Fact]
+    public void Calls_waiting_for_the_services_are_capped_with_one_warning()
+    {
+        using var services = new ServicesFixture();
+        int replayed = 0;
+        for (int i = 0; i < FirebaseManager.MaxQueuedCalls + 100; i++) FirebaseManager.AddToInitialiseQueue(() => replayed++);
+        services.StepUntilReady();
+
+        Assert.Equal(FirebaseManager.MaxQueuedCalls, replayed);
+        Assert.Single(services.Host.LogLines.Lines, l => l.message.Contains("later ones are dropped"));
+    }
 }

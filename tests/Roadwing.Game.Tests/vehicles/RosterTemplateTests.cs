@@ -31,6 +31,19 @@ public sealed class RosterTemplateTests
 
     [Theory]
     [MemberData(nameof(Vehicles))]
+    public void Body_colliders_carry_the_player_tag_on_the_player_layer(string id)
+    {
+        using var host = new HeadlessHost();
+        GameObject vehicle = EngineObject.Instantiate(Resources.Load("vehicles/" + id)!);
+        Collider[] colliders = vehicle.GetComponentsInChildren<Collider>();
+        Assert.Contains(colliders, c => c is not WheelCollider);
+        foreach (Collider collider in colliders)
+            if (collider is not WheelCollider)
+                Assert.Equal((Roadwing.Game.Core.GameTags.Player, Roadwing.Game.Core.GameLayers.Player), (collider.tag, collider.gameObject.layer));
+    }
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
     public void Vehicle_settles_upright_on_its_wheels_then_drives_off_under_its_limit(string id)
     {
         using var scene = new DrivingScene();

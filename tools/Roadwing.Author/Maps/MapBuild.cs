@@ -28,18 +28,22 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
 
         using var json = new SceneJson();
         json.BeginObject($"Map{source.id}", 0, Vector3.Zero, Vector3.Zero);
+        json.BeginComponents();
+        json.Component("MapRoot", ("MapID", source.id));
+        json.EndComponents();
         json.BeginChildren();
-        Group(json, "Blocks", MapLayers.Buildings, meshDir, new BlockBuilder(source, palette).Blocks(), [MapMaterials.World, MapMaterials.Glow], true);
+        Group(json, "Blocks", MapLayers.Buildings, meshDir, new BlockBuilder(source, palette).Blocks(), [MapMaterials.World, MapMaterials.Glow], true, GroundSurfaces.Pavement);
         Group(json, "Country", MapLayers.Buildings, meshDir, new CountryBuilder(source, graph, corridors, terrain, palette).Districts(), [MapMaterials.World, MapMaterials.Glow], true);
         Roads(json, sections, map);
-        Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true);
+        Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true, GroundSurfaces.Road);
         Landmarks(json, source, terrain, palette, meshDir);
         json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
         json.EndObject();
         JobSites.Write(json, source, sourcePath);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
-        Group(json, "Ground", MapLayers.Default, meshDir, terrain.Tiles(), [MapMaterials.World], true);
+        Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
+        if (WaterTriggers.HasWater(source)) WaterTriggers.Write(json, source, terrain.Height);
         json.EndChildren();
         json.EndObject();
         Add($"templates/maps/Map{source.id}.json", json.ToBytes());
@@ -69,7 +73,8 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
             string mesh = $"roads/{map}/{entry.meshFile}";
             json.BeginObject(entry.id, MapLayers.Road, entry.position, entry.rotation);
             json.BeginComponents();
-            json.Component("RoadSection", ("meshFile", mesh), ("roadMaterial", MapMaterials.Road), ("plantMaterial", MapMaterials.Plants));
+            json.Component("RoadSection", ("meshFile", mesh), ("roadMaterial", MapMaterials.Road), ("plantMaterial", MapMaterials.Plants),
+                ("surfaceMaterial", new SceneJson.PhysicMaterialName(GroundSurfaces.Road)));
             json.EndComponents();
             json.EndObject();
         }
@@ -77,7 +82,8 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         json.EndObject();
     }
 
-    void Group(SceneJson json, string name, int layer, string meshDir, IEnumerable<(string name, MeshData mesh)> meshes, string[] materials, bool solid)
+    void Group(SceneJson json, string name, int layer, string meshDir, IEnumerable<(string name, MeshData mesh)> meshes, string[] materials, bool solid,
+        string? surface = null)
     {
         json.BeginObject(name, layer, Vector3.Zero, Vector3.Zero);
         json.BeginChildren();
@@ -86,7 +92,47 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
             if (mesh.VertexCount == 0) continue;
             string path = $"{meshDir}/{meshName}.glb";
             Add(path, GlbMeshFile.ToBytes(mesh.ToGlb(meshName)));
-            json.MeshObject(meshName, layer, path, materials, solid);
+            json.MeshObject(meshName, layer, path, materials, solid, surface: surface);
+        }
+        json.EndChildren();
+        json.EndObject();
+    }
+
+    /// <summary>The terrain tiles, each solid with the physics material of its largest surface and a child collider for every other.</summary>
+    void Ground(SceneJson json, string meshDir, IEnumerable<(string name, MeshData mesh)> tiles, bool coast)
+    {
+        json.BeginObject("Ground", MapLayers.Default, Vector3.Zero, Vector3.Zero);
+        json.BeginChildren();
+        foreach ((string name, MeshData mesh) in tiles)
+        {
+            if (mesh.VertexCount == 0) continue;
+            string path = $"{meshDir}/{name}.glb";
+            GlbMesh tile = mesh.ToGlb(name);
+            List<(string surface, int[] triangles)> parts = GroundSurfaces.Split(tile, coast);
+            Add(path, GlbMeshFile.ToBytes(tile with { ColliderIndices = parts[0].triangles }));
+            json.BeginObject(name, MapLayers.Default, Vector3.Zero, Vector3.Zero);
+            json.BeginComponents();
+            json.Component("MeshFilter", ("sharedMesh", path));
+            json.Component("MeshRenderer", ("sharedMaterials", new[] { MapMaterials.World }));
+            json.Collider(path, parts[0].surface);
+            json.EndComponents();
+            if (parts.Count > 1)
+            {
+                json.BeginChildren();
+                for (int i = 1; i < parts.Count; i++)
+                {
+                    GlbMesh collider = GroundSurfaces.ColliderOnly($"{name}_{parts[i].surface}", tile.Positions, parts[i].triangles);
+                    string colliderPath = $"{meshDir}/{collider.Name}.glb";
+                    Add(colliderPath, GlbMeshFile.ToBytes(collider));
+                    json.BeginObject(collider.Name, MapLayers.Default, Vector3.Zero, Vector3.Zero);
+                    json.BeginComponents();
+                    json.Collider(colliderPath, parts[i].surface);
+                    json.EndComponents();
+                    json.EndObject();
+                }
+                json.EndChildren();
+            }
+            json.EndObject();
         }
         json.EndChildren();
         json.EndObject();
@@ -127,7 +173,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         var mesh = new MeshData(MapMaterials.Water);
         // One sheet at sea level under the whole map fills the river as well as the sea; land stands above it.
         float e = source.extent;
-        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(e + 3000f, 0f, e), new(e + 3000f, 0f, -e), MapMaterials.PlainUv);
+        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(e + WaterTriggers.SeaBeyondEdge, 0f, e), new(e + WaterTriggers.SeaBeyondEdge, 0f, -e), MapMaterials.PlainUv);
         return mesh;
     }
 

@@ -50,22 +50,42 @@ public sealed class SceneJson : IDisposable
                     writer.WriteEndArray();
                     break;
                 case bool b: writer.WriteBoolean(field, b); break;
+                case int i: writer.WriteNumber(field, i); break;
+                case PhysicMaterialName m:
+                    writer.WriteStartObject(field);
+                    writer.WriteString("name", m.name);
+                    writer.WriteEndObject();
+                    break;
                 default: throw new ArgumentException($"no JSON form for {value.GetType().Name}");
             }
         }
         writer.WriteEndObject();
     }
 
-    /// <summary>A drawn mesh asset, optionally solid with the same mesh's collider triangles.</summary>
-    public void MeshObject(string name, int layer, string meshPath, string[] materials, bool solid, Vector3 position = default, Vector3 rotation = default)
+    /// <summary>A physics material by name, the key of the game's ground records.</summary>
+    public readonly record struct PhysicMaterialName(string name);
+
+    /// <summary>
+    /// A drawn mesh asset, optionally solid with the same mesh's collider triangles, whose physics material is
+    /// <paramref name="surface"/> when given.
+    /// </summary>
+    public void MeshObject(string name, int layer, string meshPath, string[] materials, bool solid, Vector3 position = default, Vector3 rotation = default,
+        string? surface = null)
     {
         BeginObject(name, layer, position, rotation);
         BeginComponents();
         Component("MeshFilter", ("sharedMesh", meshPath));
         Component("MeshRenderer", ("sharedMaterials", materials));
-        if (solid) Component("MeshCollider", ("sharedMesh", meshPath));
+        if (solid) Collider(meshPath, surface);
         EndComponents();
         EndObject();
+    }
+
+    /// <summary>A static mesh collider of a mesh asset's collider triangles.</summary>
+    public void Collider(string meshPath, string? surface)
+    {
+        if (surface is null) Component("MeshCollider", ("sharedMesh", meshPath));
+        else Component("MeshCollider", ("sharedMesh", meshPath), ("sharedMaterial", new PhysicMaterialName(surface)));
     }
 
     public void Vector(string name, Vector3 v)

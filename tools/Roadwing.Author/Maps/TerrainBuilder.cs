@@ -10,6 +10,8 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
 {
     const float Blend = 30f;
     const float TunnelClearance = 10f;
+    /// <summary>On a coast, ground lower than this is beach sand.</summary>
+    public const float SandHeight = 0.6f;
 
     public float Height(float x, float z)
     {
@@ -99,7 +101,7 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
         float y = (a.Y + b.Y + c.Y) / 3f;
         float slope = MathF.Abs(Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y);
         float cx = (a.X + b.X + c.X) / 3f, cz = (a.Z + b.Z + c.Z) / 3f;
-        Vector4 baseColour = y < 0.6f && source.ground.coastX != 0f ? palette["sand"]
+        Vector4 baseColour = y < SandHeight && source.ground.coastX != 0f ? palette["sand"]
             : slope < 0.8f ? palette["rock"]
             : y > 35f ? palette["highGrass"]
             : Field(cx, cz) ?? palette["grass"];

@@ -5,12 +5,16 @@ using System.Text.Json.Nodes;
 namespace Roadwing.Author.Vehicles;
 
 /// <summary>
-/// Every file of the vehicles: per vehicle its body, wheel and caliper meshes and its template; the two shared
-/// materials; the roster template (the vehicle manager with its records and the vehicles, hidden until placed);
-/// and the vehicle demo scene, a line-up on a ground plate.
+/// Every file of the vehicles: per vehicle its body, wheel and caliper meshes and its template; the shared paint,
+/// lamp, skid-mark and tyre-smoke materials; the roster template (the vehicle manager with its records and the
+/// vehicles, hidden until placed); still display props of the vehicles the main menu shows; and the vehicle demo
+/// scene, a line-up on a ground plate.
 /// </summary>
 internal static class RosterContent
 {
+    /// <summary>The vehicles parked behind the main menu.</summary>
+    static readonly string[] MenuModels = ["SportsCoupe", "PoliceCruiser"];
+
     public const string RosterTemplate = "vehicles/Roster";
     public const string DemoScene = "scenes/vehicle-demo.json";
 
@@ -23,10 +27,13 @@ internal static class RosterContent
             files.Add((Path.Combine(root, VehicleTemplate.WheelMesh(s)), VehicleBodies.Wheel(s.WheelRadius, s.WheelWidth, VehicleTemplate.WheelOffset(s)).ToJson()));
             files.Add((Path.Combine(root, VehicleTemplate.CaliperMesh(s)), VehicleBodies.Caliper(s.WheelRadius, s.WheelWidth, VehicleTemplate.WheelOffset(s)).ToJson()));
             files.Add((TemplatePath(root, VehicleTemplate.Name(s)), Json(VehicleTemplate.Build(s))));
+            if (Array.IndexOf(MenuModels, s.Id) >= 0) files.Add((TemplatePath(root, VehicleTemplate.DisplayName(s)), Json(VehicleTemplate.Display(s))));
         }
         files.Add((Path.Combine(root, VehicleTemplate.PaintMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Lit\", \"color\": \"#FFFFFF\" }\n")));
         files.Add((Path.Combine(root, VehicleTemplate.LampMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\" }\n")));
         files.Add(VehicleSeats.Material(root));
+        files.Add((Path.Combine(root, VehicleTemplate.MarkMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\", \"blendMode\": \"Transparent\" }\n")));
+        files.Add((Path.Combine(root, VehicleTemplate.SmokeMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\", \"blendMode\": \"Transparent\" }\n")));
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
         return files;

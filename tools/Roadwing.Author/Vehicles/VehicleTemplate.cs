@@ -4,14 +4,18 @@ namespace Roadwing.Author.Vehicles;
 
 /// <summary>
 /// A roster vehicle's template: body colliders, rigid body, the controller's table, the driving input, stabilisers,
-/// damage, tyre effects and the handler on the root; the body mesh, wheel colliders, wheel and caliper meshes, and the
-/// camera and exit anchors as children. Everything is on the player's layer.
+/// damage, tyre effects with their drawing and the handler on the root; the body mesh, wheel colliders, wheel and
+/// caliper meshes, and the camera and exit anchors as children. Everything is on the player's layer; the root, which
+/// carries the body colliders, has the player's tag.
 /// </summary>
 internal static class VehicleTemplate
 {
     public const int PlayerLayer = 11;
+    public const string PlayerTag = "Player";
     public const string PaintMaterial = "materials/vehicle-paint.json";
     public const string LampMaterial = "materials/vehicle-lamp.json";
+    public const string MarkMaterial = "materials/tyre-marks.json";
+    public const string SmokeMaterial = "materials/tyre-smoke.json";
 
     static readonly (string name, bool front, float side)[] WheelSlots = [("FL", true, -1f), ("FR", true, 1f), ("RL", false, -1f), ("RR", false, 1f)];
 
@@ -36,12 +40,17 @@ internal static class VehicleTemplate
         var components = new JsonArray();
         foreach (JsonObject collider in Colliders(s)) components.Add(collider);
         components.Add(new JsonObject { ["type"] = "Rigidbody", ["mass"] = s.Mass });
-        components.Add(Controller(s));
+        JsonObject controller = Controller(s);
+        // Impacts reach the damage model and the impact listeners only with contact processing on.
+        controller["processContacts"] = true;
+        components.Add(controller);
         components.Add(new JsonObject { ["type"] = "VehicleStandardInput" });
+        if (HasLoadTunedSprings(s)) components.Add(new JsonObject { ["type"] = "SuspensionLeech" });
         components.Add(AntiRollBar("FL", "FR", s));
         components.Add(AntiRollBar("RL", "RR", s));
         components.Add(new JsonObject { ["type"] = "VehicleDamage" });
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
+        components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
         components.Add(new JsonObject { ["type"] = "VehicleHandler" });
         var children = new JsonArray
         {
@@ -57,8 +66,31 @@ internal static class VehicleTemplate
         }
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
         foreach (JsonObject seat in VehicleSeats.Children(s, -RideHeight(s), SeatZ(s))) children.Add(seat);
-        return new JsonObject { ["name"] = s.Id, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
+        return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
+
+    public static string DisplayName(VehicleDesign s) => Name(s) + "Display";
+
+    /// <summary>The vehicle as a still prop standing on its origin: body and wheels only, no physics, for scenery such as the menu's backdrop.</summary>
+    public static JsonObject Display(VehicleDesign s)
+    {
+        var children = new JsonArray { Child("Body", [0f, 0f, 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)) };
+        foreach ((string name, bool front, float side) in WheelSlots)
+        {
+            if (!ShowsWheel(s, side)) continue;
+            float[] at = [side * s.Track / 2f, s.WheelRadius, front ? s.FrontAxle : s.RearAxle];
+            children.Add(Child(name + " Caliper", at, MeshComponents(CaliperMesh(s), PaintMaterial)));
+            children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
+        }
+        return new JsonObject { ["name"] = s.Id + " Display", ["children"] = children };
+    }
+
+    /// <summary>
+    /// The cars and motorbikes carry the suspension driver that re-tunes each spring to its wheel's load and stiffens
+    /// it as the wheel compresses: their noses dive and squat a fifth (cars) to a third (bikes) less under braking and
+    /// launch. The trucks keep their authored springs, on which they already sit level; re-tuned, their fronts settle lower.
+    /// </summary>
+    static bool HasLoadTunedSprings(VehicleDesign s) => !s.IsTruck;
 
     static IEnumerable<JsonObject> Colliders(VehicleDesign s)
     {

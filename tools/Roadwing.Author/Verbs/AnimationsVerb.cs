@@ -1,4 +1,4 @@
-using Roadwing.Engine.Animation;
+using Roadwing.Author.Animations;
 
 namespace Roadwing.Author.Verbs;
 

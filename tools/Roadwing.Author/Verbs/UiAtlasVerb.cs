@@ -1,4 +1,4 @@
-using Roadwing.Engine.UI.Drawing;
+using Roadwing.Author.Ui;
 
 namespace Roadwing.Author.Verbs;
 

@@ -23,14 +23,13 @@ public sealed partial class DesktopServicesBackend
         lock (gate) return topics.Contains(topic);
     }
 
-    Task ChangeTopic(string topic, bool subscribe) => Task.Run(() =>
+    Task ChangeTopic(string topic, bool subscribe) => Start(() =>
     {
         if (!available) throw new InvalidOperationException("the services are not initialised");
         if (!IsValidTopic(topic)) throw new ArgumentException($"'{topic}' is not a valid topic name");
         lock (gate)
         {
-            if (subscribe) topics.Add(topic);
-            else topics.Remove(topic);
+            return subscribe ? topics.Add(topic) : topics.Remove(topic);
         }
     });
 
@@ -43,6 +42,10 @@ public sealed partial class DesktopServicesBackend
             return;
         }
         var copy = new Dictionary<string, string>(data, StringComparer.Ordinal);
-        Task.Run(() => MessageReceived?.Invoke(new PushMessage(LocalSender, copy)));
+        Start(() =>
+        {
+            MessageReceived?.Invoke(new PushMessage(LocalSender, copy));
+            return true;
+        });
     }
 }

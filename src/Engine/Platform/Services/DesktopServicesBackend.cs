@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Roadwing.Engine.Threading;
 using Roadwing.Engine.Timing;
 
 namespace Roadwing.Engine.Platform.Services;
@@ -24,22 +25,51 @@ public sealed partial class DesktopServicesBackend : IServicesBackend
     volatile bool crashLogEnabled = true;
     volatile bool verbose;
 
-    public DesktopServicesBackend(string dataFolder, IClock? clock = null)
+    readonly MainThreadQueue? answersOn;
+
+    /// <param name="answersOn">
+    /// When given, the asynchronous work runs on the main thread at the queue's next drain instead of on a
+    /// worker thread: its answers then land on the same frame in every run.
+    /// </param>
+    public DesktopServicesBackend(string dataFolder, IClock? clock = null, MainThreadQueue? answersOn = null)
     {
         analytics = new JsonLinesFile(System.IO.Path.Combine(dataFolder, AnalyticsFileName), clock ?? SystemClock.Instance);
         crashLog = new JsonLinesFile(System.IO.Path.Combine(dataFolder, CrashLogFileName), clock ?? SystemClock.Instance);
+        this.answersOn = answersOn;
     }
 
     public event Action<string>? TokenReceived;
     public event Action<PushMessage>? MessageReceived;
 
-    public Task<DependencyStatus> CheckDependenciesAsync() => Task.Run(() =>
+    public Task<DependencyStatus> CheckDependenciesAsync() => Start(() =>
     {
         if (!analytics.CanWrite() || !crashLog.CanWrite()) return DependencyStatus.DataFolderUnwritable;
         available = true;
         TokenReceived?.Invoke(token);
         return DependencyStatus.Available;
     });
+
+    /// <summary>
+    /// On a worker thread, as a device's services answer; or at the main thread's next drain. The answer's
+    /// continuations then run there too, unless they ask for another thread.
+    /// </summary>
+    Task<T> Start<T>(Func<T> work)
+    {
+        if (answersOn is null) return Task.Run(work);
+        var answer = new TaskCompletionSource<T>();
+        answersOn.Enqueue(() =>
+        {
+            try
+            {
+                answer.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                answer.SetException(e);
+            }
+        });
+        return answer.Task;
+    }
 
     public void SetVerboseLogging(bool verbose) => this.verbose = verbose;
 

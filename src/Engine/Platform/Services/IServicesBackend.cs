@@ -3,7 +3,8 @@ namespace Roadwing.Engine.Platform.Services;
 /// <summary>
 /// The analytics, crash-log and push-messaging services. Names and values arrive already shaped by the
 /// game. The asynchronous operations, and the token and message events, complete or fire on worker
-/// threads: callers hand them to the main thread themselves.
+/// threads (or, in a repeatable run, on the main thread during a drain of its queue): callers hand them
+/// to the main thread themselves.
 /// </summary>
 public interface IServicesBackend
 {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Roadwing.Engine.Platform;
 
 namespace Roadwing.Engine.Rendering.Gpu;
@@ -20,12 +19,7 @@ internal static class GlDepth
     static void Find()
     {
         looked = true;
-        foreach (string library in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-        {
-            if (!NativeLibrary.TryLoad(library, out IntPtr handle) || !NativeLibrary.TryGetExport(handle, "glClear", out IntPtr address)) continue;
-            clear = Marshal.GetDelegateForFunctionPointer<ClearFunction>(address);
-            return;
-        }
-        Log.Warning("Rendering: no OpenGL library found for depth-only clears; overlay cameras draw without clearing depth");
+        clear = GlLibrary.Find<ClearFunction>("glClear");
+        if (clear is null) Log.Warning("Rendering: no OpenGL library found for depth-only clears; overlay cameras draw without clearing depth");
     }
 }

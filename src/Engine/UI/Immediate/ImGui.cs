@@ -13,14 +13,15 @@ public static class ImGui
 {
     public const float FontSize = 18f;
 
-    public static Color buttonColor = new(0.22f, 0.24f, 0.28f, 0.92f);
-    public static Color hoverColor = new(0.32f, 0.35f, 0.42f, 0.95f);
-    public static Color pressedColor = new(0.14f, 0.45f, 0.8f, 1f);
-    public static Color textColor = Color.white;
-
+    /// <summary>The GUI being drawn on this thread, only while its clients' OnGUI run.</summary>
     [ThreadStatic] static ImGuiContext? drawing;
-    [ThreadStatic] static Font? font;
-    [ThreadStatic] static bool fontLooked;
+
+    static ImGuiContext Colours => ImGuiContext.Of(World.Current);
+
+    public static Color buttonColor { get => Colours.buttonColor; set => Colours.buttonColor = value; }
+    public static Color hoverColor { get => Colours.hoverColor; set => Colours.hoverColor = value; }
+    public static Color pressedColor { get => Colours.pressedColor; set => Colours.pressedColor = value; }
+    public static Color textColor { get => Colours.textColor; set => Colours.textColor = value; }
 
     /// <summary>Starts calling the client's OnGUI every frame in the current world.</summary>
     public static void Add(IImGuiClient client)
@@ -43,42 +44,41 @@ public static class ImGui
         bool over = rect.Contains(gui.pointer);
         if (over && gui.pointerPressed) gui.activeControl = id;
         bool held = gui.activeControl == id && gui.pointerDown;
-        ScreenDraw.FillRect(rect, held ? pressedColor : over ? hoverColor : buttonColor);
-        DrawCentred(rect, text);
+        ScreenDraw.FillRect(rect, held ? gui.pressedColor : over ? gui.hoverColor : gui.buttonColor);
+        DrawCentred(gui, rect, text);
         return gui.activeControl == id && gui.pointerReleased && over;
     }
 
     /// <summary>Text centred in a rectangle.</summary>
     public static void Label(Rect rect, string text)
     {
-        _ = Current;
-        DrawCentred(rect, text);
+        DrawCentred(Current, rect, text);
     }
 
     static ImGuiContext Current =>
         drawing ?? throw new InvalidOperationException("ImGui controls can only be used inside OnGUI");
 
-    static void DrawCentred(Rect rect, string text)
+    static void DrawCentred(ImGuiContext gui, Rect rect, string text)
     {
-        Font? face = Face();
+        Font? face = Face(gui);
         Vector2 size = ScreenDraw.MeasureText(face, text, FontSize);
-        ScreenDraw.DrawText(face, text, new Vector2(rect.center.x - size.x * 0.5f, rect.center.y - size.y * 0.5f), FontSize, textColor);
+        ScreenDraw.DrawText(face, text, new Vector2(rect.center.x - size.x * 0.5f, rect.center.y - size.y * 0.5f), FontSize, gui.textColor);
     }
 
     /// <summary>The UI's font, or the window's built-in one when it is missing.</summary>
-    static Font? Face()
+    static Font? Face(ImGuiContext gui)
     {
-        if (fontLooked) return font;
-        fontLooked = true;
+        if (gui.fontLooked) return gui.font;
+        gui.fontLooked = true;
         try
         {
-            font = AssetStore.Load<Font>(UIFont.DefaultPath);
+            gui.font = AssetStore.Load<Font>(UIFont.DefaultPath);
         }
         catch (ContentException)
         {
-            font = null;
+            gui.font = null;
         }
-        return font;
+        return gui.font;
     }
 
     /// <summary>Runs every client's OnGUI for one frame of a world.</summary>

@@ -3,17 +3,20 @@ using System.Globalization;
 namespace Roadwing.Game.Core;
 
 /// <summary>
-/// Text helpers for labels: colour tags of the label mark-up and the game's number formats. Numbers are
-/// written with one pinned culture, so a player's regional settings never change what a label shows.
+/// Text helpers for labels: colour tags of the label mark-up and the game's number formats, written in
+/// the player's current culture.
 /// </summary>
 public static class TT
 {
-    /// <summary>Grouping ",", decimal point ".": the formats below were designed for it.</summary>
-    public static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
+    /// <summary>
+    /// The current culture. The game is built with invariant globalization (no ICU library needed on a
+    /// desktop), so today this is the invariant culture everywhere: grouping "," and decimal point ".".
+    /// </summary>
+    public static CultureInfo Culture => CultureInfo.CurrentCulture;
 
-    public static string startTag = "[";
-    public static string endStartTag = "]";
-    public static string closeTag = "[-]";
+    public static readonly string startTag = "[";
+    public static readonly string endStartTag = "]";
+    public static readonly string closeTag = "[-]";
 
     static readonly string[] LargeSuffixes = ["", "", "k", "m", "b", "t", "q"];
 

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Prefs;
@@ -34,7 +35,18 @@ public sealed partial class CameraManager : MonoBase
     public static CameraManager? Instance => slot.Value;
 
     /// <summary>While set the camera stops following and only turns to look at it.</summary>
-    [ThreadStatic] public static Transform? overrideObject;
+    public static Transform? overrideObject
+    {
+        get => overrideTarget.Value.target;
+        set => overrideTarget.Value.target = value;
+    }
+
+    [ThreadStatic] static EngineLocal<OverrideTarget> overrideTarget;
+
+    sealed class OverrideTarget
+    {
+        public Transform? target;
+    }
 
     public Camera? MainCamera;
     public GameObject? UnderwaterUIOverlay;
@@ -42,10 +54,10 @@ public sealed partial class CameraManager : MonoBase
     public bool UseFixedUpdate;
     public WaterDetectionHandler? MainCameraWaterDetectionHandler { get; set; }
     /// <summary>The chosen driving angle, 0 to 4.</summary>
-    public int CameraAngle;
+    [Range(0, AngleCount - 1)] public int CameraAngle;
     public CameraMode CurrentCameraMode { get; set; } = CameraMode.Menu;
     public bool UnderwaterEffectActive;
-    public float ActiveFOVFull = BaseFieldOfView;
+    [Range(1, 179)] public float ActiveFOVFull = BaseFieldOfView;
     public bool IsHalfFOVMode;
     public Rigidbody? ActiveFollowTarget;
     public Vector3 initialMenuPosition;

@@ -5,19 +5,17 @@ namespace Roadwing.Game.Core;
 /// <summary>On the main camera: whether the camera is inside a trigger tagged "Water".</summary>
 public sealed class WaterDetectionHandler : ScriptBehaviour
 {
-    public const string WaterTag = "Water";
-
     public bool IsInWater { get; set; }
 
     public void ResetState() => IsInWater = false;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag(WaterTag)) IsInWater = true;
+        if (other.gameObject.CompareTag(GameTags.Water)) IsInWater = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag(WaterTag)) IsInWater = false;
+        if (other.gameObject.CompareTag(GameTags.Water)) IsInWater = false;
     }
 }

@@ -1,8 +1,10 @@
 using Roadwing.Engine.Audio;
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.UI;
 using Roadwing.Engine.UI.Tweens;
 using Roadwing.Game.Vehicles;
+using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Core;
 
@@ -11,7 +13,7 @@ namespace Roadwing.Game.Core;
 /// the play timers others read, the rating-prompt moment, driving and walking, and the HUD layouts.
 /// Registered by the first one created.
 /// </summary>
-public sealed partial class GameManager : MonoBase
+public sealed partial class GameManager : MonoBase, IContentChecked
 {
     /// <summary>The touch control methods; the saved settings keep the number.</summary>
     public enum ControlMethods
@@ -100,8 +102,8 @@ public sealed partial class GameManager : MonoBase
     public int AnalyticsTotalBannerImpressions { get; set; }
     public bool HasTrailerBeenBroke { get; set; }
 
-    /// <summary>Whole seconds since 1970-01-01 UTC.</summary>
-    public static long timestamp => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>Whole seconds since 1970-01-01 UTC on the engine's clock, which a repeatable run steps with its frames.</summary>
+    public static long timestamp => Time.unixTimeSeconds;
 
     public float timeSinceLastRatingPrompt => timestamp - (settings?.lastRatePromptTime ?? 0L);
 
@@ -112,6 +114,15 @@ public sealed partial class GameManager : MonoBase
         slot.KeepFirst(this);
         Screen.sleepTimeout = Screen.NeverSleep;
         Application.runInBackground = true;
+    }
+
+    /// <summary>Each map in the list is a map root with its own id, so lookups through the active map find its things.</summary>
+    public void Check(ContentCheck check)
+    {
+        for (int i = 0; i < MapObjects.Count; i++)
+            if (!check.Require(MapObjects[i]?.GetComponent<MapRoot>() is { } root && root.MapID == i, nameof(MapObjects),
+                    $"entry {i} must be the root of map {i} (a MapRoot with MapID {i})"))
+                return;
     }
 
     /// <summary>Start-up; the save store has loaded both records by now (it starts first).</summary>

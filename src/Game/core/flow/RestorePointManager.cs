@@ -1,12 +1,14 @@
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Game.Vehicles;
+using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Core;
 
 /// <summary>
-/// Puts the player's vehicle back on the nearest authored restore point: the direct children of its own
-/// object, in child order. Every new one takes over the registration.
+/// Puts the player's vehicle back on the nearest authored restore point of the map it is on: each map's root holds
+/// its own manager, whose direct children, in child order, are the points. Every new one takes over the
+/// registration, which only serves a scene without maps; with maps the active map's own manager answers.
 /// </summary>
 public sealed class RestorePointManager : ScriptBehaviour
 {
@@ -16,13 +18,16 @@ public sealed class RestorePointManager : ScriptBehaviour
 
     protected override void Awake() => slot.Overwrite(this);
 
-    /// <summary>The nearest restore point (ties keep the earlier child); null without a manager or a point.</summary>
+    /// <summary>The active map's manager (null when that map has none); the registered one in a scene without maps.</summary>
+    public static RestorePointManager? ForActiveMap => MapRoot.Active is { } map ? map.Find<RestorePointManager>() : Instance;
+
+    /// <summary>The active map's nearest restore point (ties keep the earlier child); null without a manager or a point.</summary>
     public static Transform? GetNearestTransform(Vector3 inVector)
     {
-        RestorePointManager? manager = Instance;
+        RestorePointManager? manager = ForActiveMap;
         if (manager is null || manager.transform.childCount == 0)
         {
-            Log.Warning("RestorePoints: no restore point in the scene; the vehicle stays where it is");
+            Log.Warning("RestorePoints: no restore point on this map; the vehicle stays where it is");
             return null;
         }
         Transform points = manager.transform;

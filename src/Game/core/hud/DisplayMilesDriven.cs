@@ -15,7 +15,7 @@ public sealed class DisplayMilesDriven : ScriptBehaviour
         if (!SelfUILabel) return;
         VehicleManager? roster = VehicleManager.Instance;
         float total = roster?.TotalDriveDistance ?? 0f, session = roster?.TotalDriveDistanceSession ?? 0f;
-        SelfUILabel!.text = "[FFEE00][b]" + total.ToString(TT.Culture) + "[/b][-] total miles driven\n[sup][FFBB00]" +
-                            session.ToString(TT.Culture) + "[-] this session[/sup]";
+        SelfUILabel!.text = "[FFEE00][b]" + total.ToString("G7", TT.Culture) + "[/b][-] total miles driven\n[sup][FFBB00]" +
+                            session.ToString("G7", TT.Culture) + "[-] this session[/sup]";
     }
 }

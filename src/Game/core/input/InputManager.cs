@@ -98,6 +98,10 @@ public sealed partial class InputManager : MonoBase
 
     public bool GetKeyDown(KeyCode key) => Input.GetKeyDown(key);
 
+    public bool GetButton(string ButtonName) => Input.GetButton(ButtonName);
+
+    public bool GetButtonDown(string ButtonName) => Input.GetButtonDown(ButtonName);
+
     public string[] GetConnectedJoystickNames() => Input.GetJoystickNames();
 
     public void SetTouchHandbrake(float inValue) => touchHandbrakeValue = inValue;

@@ -30,6 +30,9 @@ public sealed class SaveDataManager : ScriptBehaviour
     /// <summary>Suffix of the key that keeps a record's unreadable text before a save replaces it.</summary>
     public const string UnreadableSuffix = "_unreadable";
 
+    /// <summary>Shown once a run when the preferences cannot be written, so the player knows progress is not kept.</summary>
+    public const string UnwritableNotice = "Progress cannot be saved: the data folder cannot be written";
+
     [ThreadStatic] static ManagerSlot<SaveDataManager> slot;
 
     public static SaveDataManager? Instance => slot.Value;
@@ -51,6 +54,15 @@ public sealed class SaveDataManager : ScriptBehaviour
     }
 
     protected override void Start() => LoadData();
+
+    bool toldUnwritable;
+
+    protected override void Update()
+    {
+        if (toldUnwritable || PlayerPrefs.Store.WriteError is null || Instance != this) return;
+        toldUnwritable = true;
+        Services.JarLoader.DisplayToastMessage(UnwritableNotice);
+    }
 
     void CheckScramblerSettings()
     {
@@ -107,10 +119,30 @@ public sealed class SaveDataManager : ScriptBehaviour
         PlayerPrefs.Save();
     }
 
+    /// <summary>The stored text of a record; the empty text (nothing is stored) when it cannot be written.</summary>
     public string EncryptData(ISaveRecord SessionData)
     {
-        byte[] padded = SaveRecordWriter.Write(SessionData, out _);
-        return SaveTextCodec.Encode(padded, EncryptionKey, IterationLimit);
+        byte[] padded;
+        try
+        {
+            padded = SaveRecordWriter.Write(SessionData, out _);
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            Log.Error("Save data serialization failed! Reason: " + e.Message);
+            return "";
+        }
+        string base64;
+        try
+        {
+            base64 = Convert.ToBase64String(padded);
+        }
+        catch (Exception e) when (e is ArgumentException or OutOfMemoryException)
+        {
+            Log.Error("Current inventory is corrupted! It was not possible to convert the inventory to Base64 format! " + e.Message);
+            return "";
+        }
+        return SaveTextCodec.EncodeBase64(base64, EncryptionKey, IterationLimit);
     }
 
     /// <summary>The record in the stored text; the default for an empty text or one that cannot be read.</summary>
@@ -132,13 +164,28 @@ public sealed class SaveDataManager : ScriptBehaviour
     {
         string key = type.ToString();
         string stored = PlayerPrefs.GetString(key, "");
-        T record = DecryptString(stored, defaults, out bool rejected);
-        if (rejected)
+        if (stored.Length == 0 && PlayerPrefs.GetValueText(key) is { Length: > 0 } otherType)
         {
-            PlayerPrefs.SetString(key + UnreadableSuffix, stored);
-            Log.Warning($"SaveData: the unreadable {key} text is kept under '{key}{UnreadableSuffix}'; using the defaults");
+            // A number where the text belongs: no record to read, but the value is kept all the same.
+            Log.Error($"Load data serialization failed! Reason: the {key} entry is a number ({LogText.Quote(otherType, 40)}), not a text");
+            KeepUnreadable(key, otherType);
+            return defaults;
         }
+        T record = DecryptString(stored, defaults, out bool rejected);
+        if (rejected) KeepUnreadable(key, stored);
         return record;
+    }
+
+    /// <summary>
+    /// Kept for whoever wants to look, under its own key, before a save replaces the record. Only the newest
+    /// one is kept, and no longer than a real record could be: junk never grows the preferences without end.
+    /// </summary>
+    static void KeepUnreadable(string key, string text)
+    {
+        int keep = Math.Min(text.Length, MaxStoredLength);
+        if (keep < text.Length && char.IsHighSurrogate(text[keep - 1])) keep--;
+        PlayerPrefs.SetString(key + UnreadableSuffix, text[..keep]);
+        Log.Warning($"SaveData: the unreadable {key} text is kept under '{key}{UnreadableSuffix}'; using the defaults");
     }
 
     T DecryptString<T>(string stored, T defaults, out bool rejected) where T : class, ISaveRecord, new()
@@ -159,7 +206,7 @@ public sealed class SaveDataManager : ScriptBehaviour
         catch (Exception e)
         {
             // Whatever the decoder throws on damaged text, the answer is the same: defaults, not a crash.
-            Log.Error("Load data serialization failed! Reason: " + e.Message);
+            Log.Error("Load data serialization failed! Reason: " + LogText.Quote(e.Message, 200));
             rejected = true;
             return defaults;
         }

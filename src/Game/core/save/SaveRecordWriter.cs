@@ -1,4 +1,5 @@
 using System.Text;
+using static Roadwing.Game.Core.NrbfCodes;
 
 namespace Roadwing.Game.Core;
 
@@ -13,19 +14,7 @@ public static class SaveRecordWriter
     /// <summary>Constant, so a new build of the game writes the same bytes as the last one.</summary>
     public const string LibraryName = "Roadwing.Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    const int RootId = 1;
-    const int LibraryId = 2;
     const int FirstNestedValueId = -3;
-    const byte HeaderRecord = 0x00;
-    const byte ClassWithMembersAndTypes = 0x05;
-    const byte MessageEnd = 0x0B;
-    const byte LibraryRecord = 0x0C;
-    const byte PrimitiveType = 0x00;
-    const byte ClassType = 0x04;
-    const byte BooleanCode = 0x01;
-    const byte Int32Code = 0x08;
-    const byte Int64Code = 0x09;
-    const byte SingleCode = 0x0B;
     internal const string EnumValueMember = "value__";
 
     /// <summary>The padded buffer; <paramref name="length"/> is the serialisation's own length.</summary>
@@ -34,7 +23,7 @@ public static class SaveRecordWriter
         var stream = new MemoryStream(512);
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
-            WriteHeader(writer);
+            WriteHeader(writer, LibraryName);
             WriteClassHeader(writer, record);
             record.VisitMembers(new ValueWriter(writer));
             writer.Write(MessageEnd);
@@ -51,18 +40,6 @@ public static class SaveRecordWriter
         int capacity = 256;
         while (capacity < size) capacity *= 2;
         return capacity;
-    }
-
-    static void WriteHeader(BinaryWriter writer)
-    {
-        writer.Write(HeaderRecord);
-        writer.Write(RootId);
-        writer.Write(-1);
-        writer.Write(1);
-        writer.Write(0);
-        writer.Write(LibraryRecord);
-        writer.Write(LibraryId);
-        writer.Write(LibraryName);
     }
 
     static void WriteClassHeader(BinaryWriter writer, ISaveRecord record)

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 
 namespace Roadwing.Game.Core;
 
@@ -10,12 +11,48 @@ public static class SaveTextCodec
 {
     public const int KeyLength = 14;
 
-    public static string Encode(byte[] paddedRecord, string key, int iterationLimit)
+    public static string Encode(byte[] paddedRecord, string key, int iterationLimit) =>
+        EncodeBase64(Convert.ToBase64String(paddedRecord), key, iterationLimit);
+
+    /// <summary>The Base64 text of a record scrambled and escaped, as it is stored.</summary>
+    public static string EncodeBase64(string base64, string key, int iterationLimit)
     {
-        char[] text = Convert.ToBase64String(paddedRecord).ToCharArray();
+        char[] text = base64.ToCharArray();
         Scramble(text, key, iterationLimit);
-        return WebUtility.UrlEncode(new string(text));
+        return Escape(text);
     }
+
+    /// <summary>
+    /// Every UTF-8 byte outside the unreserved set (letters, digits, "-_.~") as "%XX", a space as "+".
+    /// Texts stored by earlier builds left "!*()" bare and escaped "~"; <see cref="Decode"/> reads both.
+    /// </summary>
+    public static string Escape(ReadOnlySpan<char> text)
+    {
+        var escaped = new StringBuilder(text.Length * 2);
+        Span<byte> utf8 = stackalloc byte[4];
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or '~')
+            {
+                escaped.Append(c);
+                continue;
+            }
+            if (c == ' ')
+            {
+                escaped.Append('+');
+                continue;
+            }
+            // A lone surrogate has no UTF-8 form: it goes as the replacement character.
+            Rune.DecodeFromUtf16(text[i..], out Rune rune, out int used);
+            i += used - 1;
+            int count = rune.EncodeToUtf8(utf8);
+            for (int b = 0; b < count; b++) escaped.Append('%').Append(HexDigits[utf8[b] >> 4]).Append(HexDigits[utf8[b] & 0xF]);
+        }
+        return escaped.ToString();
+    }
+
+    const string HexDigits = "0123456789ABCDEF";
 
     /// <summary>The record's bytes, or null for an empty text; throws on text that is not an encoded record.</summary>
     public static byte[]? Decode(string stored, string key, int iterationLimit, out int length)

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.UI;
@@ -10,7 +11,11 @@ namespace Roadwing.Game.Core;
 
 public sealed partial class ButtonHandler
 {
-    /// <summary>The button actions; content stores the number, so every value stays where it is.</summary>
+    /// <summary>
+    /// The button actions; content stores the number, so every value stays where it is. Open: a button stored
+    /// with an action this build lacks loads, and pressing it logs "Unknown button action!".
+    /// </summary>
+    [OpenEnum]
     public enum ButtonType
     {
         GoMainMenu = 0, MoreGames = 1, NextCameraAngle = 2, ResetVehiclePosition = 3, PauseGame = 4, UnPauseGame = 5,

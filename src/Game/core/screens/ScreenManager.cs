@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Platform;
 using Roadwing.Game.Services;
 
@@ -8,7 +9,7 @@ namespace Roadwing.Game.Core;
 /// closing screens only deactivates their objects, so it keeps the order screens were last opened in.
 /// Registered by the first one created.
 /// </summary>
-public sealed class ScreenManager : MonoBase
+public sealed class ScreenManager : MonoBase, IContentChecked
 {
     /// <summary>The screens; the value indexes <see cref="ScreenObj"/>.</summary>
     public enum ScreenType
@@ -40,6 +41,15 @@ public sealed class ScreenManager : MonoBase
     public List<ScreenType> ActiveScreens = new();
 
     protected override void Awake() => slot.KeepFirst(this);
+
+    /// <summary>Every screen the game may open has its object: a missing one would only show when a player reaches it.</summary>
+    public void Check(ContentCheck check)
+    {
+        for (int i = 0; i < (int)ScreenType.Unknown; i++)
+            if (!check.Require(i < ScreenObj.Count && ScreenObj[i] is not null, nameof(ScreenObj),
+                    $"an object for every screen type {ScreenType.Loading} to {ScreenType.GDPR}, {(ScreenType)i} ({i}) has none"))
+                return;
+    }
 
     public void SetScreen(ScreenType RequestedScreen, bool CloseOthers)
     {

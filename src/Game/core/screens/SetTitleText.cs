@@ -2,10 +2,10 @@ using Roadwing.Engine.UI;
 
 namespace Roadwing.Game.Core;
 
-/// <summary>Writes the game's title into its label whenever it is shown.</summary>
+/// <summary>Writes the game's title, Roadwing, into its label whenever it is shown.</summary>
 public sealed class SetTitleText : ScriptBehaviour
 {
-    public const string Title = "[FFFF00]Skyward Rig [-]Freight Runner";
+    public const string Title = "[b][FFFF00]ROAD[-]WING[/b]";
 
     public UILabel? SelfLabel;
 

@@ -22,44 +22,49 @@ public sealed class TTFormatTests
     [InlineData(-1999.9f, "-1,999")]
     public void Price_of_a_float_truncates_toward_zero(float value, string expected) => Assert.Equal(expected, TT.price(value));
 
-    public static TheoryData<Func<string>, string> Formats() => new()
+    public static TheoryData<Func<string>, string, bool> Formats() => new()
     {
-        { () => TT.formatTime(0.05f), "0.0" },
-        { () => TT.formatTime(0.5f), "0.5" },
-        { () => TT.formatTime(0.96f), "1.0" },
-        { () => TT.formatTime(3f), "3.0" },
-        { () => TT.formatTime(12.34f), "12.3" },
-        { () => TT.formatDistance(0f), "0.0" },
-        { () => TT.formatDistance(0.25f), "0.25" },
-        { () => TT.formatDistance(1234.5f), "1,234.5" },
-        { () => TT.formatDistance(12f), "12.0" },
-        { () => TT.newFormatDistance(0.5f), "0.50" },
-        { () => TT.newFormatDistance(1234f), "1,234.00" },
-        { () => TT.formatLargeCurrency(999), "999" },
-        { () => TT.formatLargeCurrency(1034), "1k" },
-        { () => TT.formatLargeCurrency(1250), "1.2k" },
-        { () => TT.formatLargeCurrency(1234567), "1.2m" },
-        { () => TT.formatLargeCurrency(2_000_000_000), "2b" },
-        { () => TT.moarZeros(7, 3), "007" },
-        { () => TT.moarZeros(1234, 2), "1234" },
-        { () => TT.blue("x"), "[DFC960]x[-]" },
-        { () => TT.alpha("x"), "[88FFFFFF]x[-]" },
-        { () => TT.red(-3), "[F83636]-3[-]" },
+        // format, text in the invariant culture, whether the separators follow the culture
+        // Below a tenth the text is fixed, whatever the culture.
+        { () => TT.formatTime(0.05f), "0.0", false },
+        { () => TT.formatTime(0.5f), "0.5", true },
+        { () => TT.formatTime(0.96f), "1.0", true },
+        { () => TT.formatTime(3f), "3.0", true },
+        { () => TT.formatTime(12.34f), "12.3", true },
+        { () => TT.formatDistance(0f), "0.0", true },
+        { () => TT.formatDistance(0.25f), "0.25", true },
+        { () => TT.formatDistance(1234.5f), "1,234.5", true },
+        { () => TT.formatDistance(12f), "12.0", true },
+        { () => TT.newFormatDistance(0.5f), "0.50", true },
+        { () => TT.newFormatDistance(1234f), "1,234.00", true },
+        { () => TT.formatLargeCurrency(999), "999", true },
+        { () => TT.formatLargeCurrency(1034), "1k", true },
+        { () => TT.formatLargeCurrency(1250), "1.2k", true },
+        { () => TT.formatLargeCurrency(1234567), "1.2m", true },
+        { () => TT.formatLargeCurrency(2_000_000_000), "2b", true },
+        { () => TT.moarZeros(7, 3), "007", true },
+        { () => TT.moarZeros(1234, 2), "1234", true },
+        { () => TT.blue("x"), "[DFC960]x[-]", true },
+        { () => TT.alpha("x"), "[88FFFFFF]x[-]", true },
+        { () => TT.red(-3), "[F83636]-3[-]", true },
     };
 
     [Theory]
     [MemberData(nameof(Formats))]
-    public void Formats_read_the_same_in_every_regional_setting(Func<string> format, string expected)
+    public void Formats_follow_the_current_culture(Func<string> format, string expected, bool followsCulture)
     {
         var saved = System.Globalization.CultureInfo.CurrentCulture;
         try
         {
-            // A culture with "." grouping and "," decimals must not leak into labels.
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            Assert.Equal(expected, format());
+
+            // A culture with "." grouping and "," decimals swaps the two in every label.
             var swapped = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
             swapped.NumberFormat.NumberGroupSeparator = swapped.NumberFormat.CurrencyGroupSeparator = ".";
             swapped.NumberFormat.NumberDecimalSeparator = swapped.NumberFormat.CurrencyDecimalSeparator = ",";
             System.Globalization.CultureInfo.CurrentCulture = swapped;
-            Assert.Equal(expected, format());
+            Assert.Equal(followsCulture ? expected.Replace(',', '\u0001').Replace('.', ',').Replace('\u0001', '.') : expected, format());
         }
         finally
         {

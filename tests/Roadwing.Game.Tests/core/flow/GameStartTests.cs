@@ -17,6 +17,16 @@ public sealed class GameStartTests
         Assert.True(flow.Screens.IsScreenActive(expected));
     }
 
+    [Fact]
+    public void The_date_comes_from_the_engine_clock_and_moves_with_its_frames()
+    {
+        var start = new DateTimeOffset(2030, 5, 1, 8, 0, 0, TimeSpan.Zero);
+        using var host = new HeadlessHost(now: start);
+        Assert.Equal(start.ToUnixTimeSeconds(), GameManager.timestamp);
+        host.Step(150);
+        Assert.Equal(start.ToUnixTimeSeconds() + 3, GameManager.timestamp);
+    }
+
     [Theory]
     [InlineData(10f, 10f)]
     [InlineData(30f, 30f)]

@@ -21,6 +21,10 @@ public sealed class MainSceneFlowTests
                 200 button SelectJoystickControls
                 220 key-down Escape
                 221 key-up Escape
+                240 key-down Escape
+                241 key-up Escape
+                260 key-down Escape
+                261 key-up Escape
                 """),
         };
         host.Loop.Input = input;
@@ -34,6 +38,12 @@ public sealed class MainSceneFlowTests
         host.Step(10);
         Assert.Equal(ScreenType.Pause, ScreenManager.self.GetTopmostScreen());
         Assert.True(GameManager.Instance!.IsPaused);
+        // Escape again opens the back screen over the pause screen, and once more closes it: still paused.
+        host.Step(20);
+        Assert.Equal(ScreenType.Backscreen, ScreenManager.self.GetTopmostScreen());
+        host.Step(20);
+        Assert.Equal(ScreenType.Pause, ScreenManager.self.GetTopmostScreen());
+        Assert.True(GameManager.Instance.IsPaused);
         Assert.DoesNotContain(host.LogLines.Lines, l => l.level >= Roadwing.Engine.Platform.LogLevel.Warning);
     }
 }

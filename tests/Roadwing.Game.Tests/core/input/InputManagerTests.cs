@@ -122,6 +122,25 @@ public sealed class InputManagerTests
         Assert.Equal((true, true, false), (f.Input.GetRightButtonUp(), f.Input.GetRightButtonUp(), f.Input.GetRightButtonDown()));
     }
 
+    public static TheoryData<KeyCode, Func<InputManager, bool>> HelpTextKeys() => new()
+    {
+        { KeyCode.Q, i => i.GetRightButtonDown() }, // sirens in the vehicle, water on foot
+        { KeyCode.C, i => i.GetTopButton() }, // enter and exit the vehicle
+    };
+
+    [Theory]
+    [MemberData(nameof(HelpTextKeys))]
+    public void Keys_the_keyboard_help_promises_press_their_buttons_without_a_controller(KeyCode key, Func<InputManager, bool> pressed)
+    {
+        using var f = new InputFixture();
+        Assert.Contains($"[FFFF00]{key}[-]", KeyboardHelpText);
+        f.Pads.Keys.Add(key);
+        f.Host.Step();
+        Assert.True(pressed(f.Input));
+        f.Host.Step();
+        Assert.False(pressed(f.Input));
+    }
+
     [Fact]
     public void Escape_and_the_back_button_are_the_back_key_with_or_without_a_controller()
     {

@@ -61,23 +61,40 @@ public sealed class SaveChainTests
     }
 
     [Theory]
-    [InlineData("SettingsStore", "c69a28bb8774f4d0c4aaa6c9256f6dc3a9059cfa90e304db772066d0bc83d84f", 1358)]
-    [InlineData("AnalyticsStore", "bf82a3e0c46c5797f1c02ae7fffae3db9503828dd2f489d74c5c894775264a0f", 1894)]
+    [InlineData("SettingsStore", "d4c99e78a37d3ba787b1598d461ce902f0da3612e4712fe4a7ca4c24a28a695e", 1376)]
+    [InlineData("AnalyticsStore", "8242e47b4d323023e460d94a6f6bf19c25a7b114ec02b24fb603644dba6ca57e", 1912)]
     public void Stored_text_of_a_default_record_matches_an_independent_encoder(string name, string sha256, int length)
     {
         // Worked out with a separate script from the layout, the padding rule, the scrambler and the
-        // escape form: letters, digits and -_.!*() bare, space as '+', the rest as upper-case %XX of UTF-8.
+        // escape form: letters, digits and -_.~ bare, space as '+', the rest as upper-case %XX of UTF-8.
         string stored = SaveTextCodec.Encode(SaveRecordWriter.Write(Default(name), out _), Key, 500);
         Assert.Equal(length, stored.Length);
         Assert.Equal(sha256, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(stored))));
     }
 
     [Fact]
-    public void Escaping_is_the_web_utility_form()
+    public void Escaping_leaves_only_the_unreserved_set_bare()
     {
-        Assert.Equal("AZaz09-_.!*()+%2B%7E%00%2F%25", WebUtility.UrlEncode("AZaz09-_.!*() +~\0/%"));
+        Assert.Equal("AZaz09-_.%21%2A%28%29+%2B~%00%2F%25%27%C3%A9", SaveTextCodec.Escape("AZaz09-_.!*() +~\0/%'\u00e9"));
         string stored = SaveTextCodec.Encode(SaveRecordWriter.Write(new SettingsStore(), out _), Key, 500);
         Assert.StartsWith("%160%7D%603%15woUd%1A%0C1%1D%160y%603%15r%01%3B%06tD1%0D%164", stored);
+    }
+
+    [Fact]
+    public void Texts_escaped_the_way_earlier_builds_did_still_load()
+    {
+        var odd = SaveFixture.OddSettings();
+        byte[] padded = SaveRecordWriter.Write(odd, out _);
+        char[] text = Convert.ToBase64String(padded).ToCharArray();
+        SaveTextCodec.Scramble(text, Key, 500);
+        string earlier = WebUtility.UrlEncode(new string(text));
+        Assert.NotEqual(SaveTextCodec.Encode(padded, Key, 500), earlier);
+
+        byte[] back = SaveTextCodec.Decode(earlier, Key, 500, out int length)!;
+        var record = new SettingsStore();
+        SaveRecordReader.Read(new MemoryStream(back, 0, length), record);
+        Assert.Equal(odd.RotationSensitivity, record.RotationSensitivity);
+        Assert.Equal(odd.ControlMethod, record.ControlMethod);
     }
 
     public static TheoryData<int, int, int, int> Steps() => new()

@@ -101,7 +101,72 @@ public sealed class SaveStoreTests
         Assert.Equal(RecordValues.Of(new SettingsStore()), RecordValues.Of(later.Store.PlayerSettings));
         Assert.Equal(RecordValues.Of(SaveFixture.OddAnalytics()), RecordValues.Of(later.Store.PlayerAnalytics));
         Assert.Equal(reported, later.Host.LogLines.Lines.Any(l => l.message.StartsWith(LoadFailed, StringComparison.Ordinal)));
-        Assert.Equal(reported ? storedBefore : "", prefs.GetString("SavedData_Settings_unreadable", ""));
+        string kept = storedBefore[..Math.Min(storedBefore.Length, SaveDataManager.MaxStoredLength)];
+        Assert.Equal(reported ? kept : "", prefs.GetString("SavedData_Settings_unreadable", ""));
+    }
+
+    [Theory]
+    [InlineData("int", "5")]
+    [InlineData("float", "2.5")]
+    public void A_number_where_a_record_belongs_is_kept_aside_and_the_record_defaults(string type, string text)
+    {
+        var prefs = new InMemoryPreferences();
+        if (type == "int") prefs.SetInt("SavedData_Settings", 5);
+        else prefs.SetFloat("SavedData_Settings", 2.5f);
+
+        using var save = new SaveFixture(prefs);
+
+        Assert.Equal(RecordValues.Of(new SettingsStore()), RecordValues.Of(save.Store.PlayerSettings));
+        Assert.Equal(text, prefs.GetString("SavedData_Settings_unreadable"));
+        Assert.Contains(save.Host.LogLines.Lines, l => l.level == LogLevel.Error && l.message.StartsWith(LoadFailed, StringComparison.Ordinal));
+        save.Store.SaveData();
+        Assert.True(save.Stored(SavedData_Settings).Length > 0);
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_serialised_is_logged_and_nothing_is_stored()
+    {
+        using var save = new SaveFixture();
+        string before = save.Stored(SavedData_Settings);
+        Assert.Equal("", save.Store.EncryptData(new UnwritableRecord()));
+        Assert.Contains(save.Host.LogLines.Lines, l => l.message.StartsWith("Save data serialization failed! Reason: ", StringComparison.Ordinal));
+        Assert.Equal(before, save.Stored(SavedData_Settings));
+    }
+
+    sealed class UnwritableRecord : ISaveRecord
+    {
+        public string RecordName => "Unwritable";
+        public void VisitMembers(ISaveRecordVisitor visitor) => throw new NotSupportedException("a member of an unknown type");
+        public void Validate() { }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_told_once_on_screen()
+    {
+        string folder = Directory.CreateTempSubdirectory("roadwing-unwritable-").FullName;
+        try
+        {
+            var prefs = new JsonFilePreferences(folder);
+            Directory.CreateDirectory(prefs.FilePath);
+            using var save = new SaveFixture(prefs);
+            SystemToast toast = save.Host.Spawn<SystemToast>("Toast", t => t.Label = t.gameObject.AddComponent<Roadwing.Engine.UI.UILabel>());
+            save.Host.Step();
+            Assert.False(toast.IsShowing);
+
+            save.Store.SaveData();
+            save.Host.Step();
+            Assert.True(toast.IsShowing);
+            Assert.Equal(SaveDataManager.UnwritableNotice, toast.Label!.text);
+
+            save.Host.StepSeconds(toast.ShowSeconds + toast.FadeSeconds + 0.1f);
+            save.Store.SaveData();
+            save.Host.Step();
+            Assert.False(toast.IsShowing);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     static string? Damaged(string damage, string good, SaveFixture save) => damage switch

@@ -1,0 +1,187 @@
+using Raylib_cs;
+using Color = Roadwing.Engine.Maths.Color;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Rendering.Gpu;
+using Roadwing.Engine.Scene;
+
+namespace Roadwing.Engine.Rendering.Gpu;
+
+/// <summary>
+/// The native window and the render backend: cameras into their targets in depth order, then the
+/// window's cameras, then every screen pass (the UI toolkit among them), the fade layer, and the
+/// screenshot if one was asked for. Escape is left to the game; F11 toggles fullscreen. Vertical sync stays
+/// off: the host paces frames to the target rate.
+/// </summary>
+public sealed class RaylibWindow : IRenderBackend
+{
+    readonly GpuShaders shaders;
+    readonly GpuResources gpu;
+    readonly SceneDrawer drawer;
+    readonly GpuScreenDrawer screen;
+    readonly List<Camera> ordered = new();
+    ShadowMap? shadow;
+    string? capturePath;
+
+    /// <param name="antialiasing">4x multisampling; off by default because software GL (Xvfb, CI) pays four times the fill for it.</param>
+    public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing", bool antialiasing = false)
+    {
+        RaylibTrace.WarningsOnly();
+        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        shaders = new GpuShaders();
+        gpu = new GpuResources();
+        drawer = new SceneDrawer(shaders, gpu);
+        screen = new GpuScreenDrawer(gpu);
+        string renderer = GlLibrary.RendererName();
+        DeviceGraphicsTier = QualitySettings.TierOfRenderer(renderer);
+        Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened; OpenGL renderer '{renderer}', graphics tier {DeviceGraphicsTier}");
+    }
+
+    public bool IsWindowed => true;
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+    public IScreenDrawer Screen => screen;
+    public int DeviceGraphicsTier { get; }
+
+    /// <summary>Mesh, sky, particle and ribbon draws of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>What the window shows when no camera draws to it.</summary>
+    public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f);
+
+    public void Render(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        RenderRegistry registry = RenderRegistry.Of(world);
+        drawer.BeginFrame();
+        ForgetVisibility(registry.renderers);
+        SortCameras(registry.cameras);
+        DrawShadow(registry);
+        DrawIntoTargets(registry);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
+        DrawToWindow(registry);
+        DrawScreenPasses(world);
+        if (capturePath is not null) Capture(capturePath);
+        Raylib.EndDrawing();
+        RaiseVisibilityChanges(registry.renderers);
+        gpu.EndFrame(drawer.drawnMeshes);
+        DrawCalls = drawer.TotalDrawCalls;
+    }
+
+    void SortCameras(List<Camera> cameras)
+    {
+        ordered.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            int at = ordered.Count;
+            while (at > 0 && ordered[at - 1].depth > cameras[i].depth) at--;
+            ordered.Insert(at, cameras[i]);
+        }
+    }
+
+    /// <summary>The sun's shadow map, once a frame, over the near part of the main camera's view; every camera samples it.</summary>
+    void DrawShadow(RenderRegistry registry)
+    {
+        shadow?.Skip();
+        Light? sun = FrameLighting.Sun(registry.lights);
+        Camera? viewer = ShadowViewer();
+        if (!RenderSettings.shadowsEnabled || sun is null || viewer is null) return;
+        int size = Math.Clamp(RenderSettings.shadowResolution, 256, 4096);
+        if (shadow is null || shadow.Size != size)
+        {
+            shadow?.Dispose();
+            shadow = new ShadowMap(size, gpu);
+        }
+        shadow.Render(viewer, sun.transform.forward, registry.renderers);
+    }
+
+    Camera? ShadowViewer()
+    {
+        Camera? main = Camera.main;
+        if (main is not null && main.targetTexture is null) return main;
+        for (int i = ordered.Count - 1; i >= 0; i--)
+            if (ordered[i].targetTexture is null) return ordered[i];
+        return null;
+    }
+
+    void DrawIntoTargets(RenderRegistry registry)
+    {
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            if (ordered[i].targetTexture is not { } target) continue;
+            Raylib.BeginTextureMode(gpu.Target(target));
+            drawer.Draw(ordered[i], registry, target.width, target.height, shadow);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    void DrawToWindow(RenderRegistry registry)
+    {
+        for (int i = 0; i < ordered.Count; i++)
+            if (ordered[i].targetTexture is null) drawer.Draw(ordered[i], registry, Width, Height, shadow);
+    }
+
+    static void DrawScreenPasses(World world)
+    {
+        IReadOnlyList<IScreenPass> passes = ScreenPasses.All;
+        for (int i = 0; i < passes.Count; i++)
+        {
+            try
+            {
+                passes[i].Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Rendering: screen pass {passes[i].GetType().Name}");
+            }
+        }
+        FadeLayer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static void ForgetVisibility(List<Renderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+    }
+
+    static void RaiseVisibilityChanges(List<Renderer> renderers)
+    {
+        for (int i = renderers.Count - 1; i >= 0 && i < renderers.Count; i--)
+        {
+            Renderer renderer = renderers[i];
+            if (renderer.isVisible == renderer.wasVisible) continue;
+            renderer.wasVisible = renderer.isVisible;
+            World.Raise(renderer.gameObject, renderer.isVisible ? Callback.OnBecameVisible : Callback.OnBecameInvisible);
+        }
+    }
+
+    public void CaptureNextFrame(string path) => capturePath = path;
+
+    void Capture(string path)
+    {
+        capturePath = null;
+        // Raylib batches drawing until EndDrawing; flush it so the capture holds everything drawn.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Window: screenshot written to {path}");
+        else Log.Error($"Window: could not write screenshot {path}");
+    }
+
+    public void Dispose()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        screen.Dispose();
+        drawer.Dispose();
+        shadow?.Dispose();
+        gpu.Dispose();
+        shaders.Dispose();
+        Raylib.CloseWindow();
+    }
+}
