@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Roadwing.Engine.Physics;
 using Roadwing.Game.Vehicles;
 
@@ -21,31 +20,17 @@ public sealed class DriveBenchmark : IBenchmark
     public void Run(string[] args)
     {
         using var host = new HeadlessHost();
-        var world = (PhysicsWorld)host.Loop.Physics;
         host.Create("Road").AddComponent<MeshCollider>().SetTriangles(GridVertices(), GridIndices());
         var cars = new VehicleController[Cars];
         // One batch, so every car's settings are in place before its components wake.
         host.World.BeginBatch();
         for (int i = 0; i < Cars; i++) cars[i] = SpawnCar(host, i);
         host.World.EndBatch();
-        var timer = host.Spawn<ControllerTimer>("Timer");
-        host.Spawn<ControllerTimerEnd>("Timer end").timer = timer;
-
-        host.Step(WarmUpSteps);
-        timer.Reset();
-        double wheelPass = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Steps; i++)
-        {
-            host.Step();
-            wheelPass += world.lastWheelPassMicroseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        double perVehicle = (timer.microseconds + wheelPass) / Steps / Cars;
-        Console.WriteLine($"drive.vehicle_step_us: {perVehicle:F2}");
-        Console.WriteLine($"drive.controller_step_us: {timer.microseconds / Steps / Cars:F2}");
-        Console.WriteLine($"drive.wheel_pass_us: {wheelPass / Steps / Cars:F2}");
-        Console.WriteLine($"drive.alloc_bytes_per_step: {allocated / (double)Steps:F1}");
+        StepFigures figures = StepTimer.Measure(host, WarmUpSteps, Steps);
+        Console.WriteLine($"drive.vehicle_step_us: {figures.totalMicroseconds / Cars:F2}");
+        Console.WriteLine($"drive.controller_step_us: {figures.componentsMicroseconds / Cars:F2}");
+        Console.WriteLine($"drive.wheel_pass_us: {figures.wheelPassMicroseconds / Cars:F2}");
+        Console.WriteLine($"drive.alloc_bytes_per_step: {figures.allocatedBytes:F1}");
         Console.WriteLine($"drive.mean_speed_mps: {MeanSpeed(cars):F1}");
     }
 
@@ -137,30 +122,5 @@ public sealed class DriveBenchmark : IBenchmark
             car.throttleInput = slow ? 1f : 0f;
             car.brakeInput = slow ? 0f : 0.2f;
         }
-    }
-
-    /// <summary>Starts the clock before every vehicle component's physics step (suspension drivers, controllers, bars).</summary>
-    [ExecutionOrder(-1000)]
-    sealed class ControllerTimer : Behaviour
-    {
-        long startTicks;
-        long totalTicks;
-
-        public double microseconds => totalTicks * 1e6 / Stopwatch.Frequency;
-
-        public void Reset() => totalTicks = 0;
-
-        protected override void FixedUpdate() => startTicks = Stopwatch.GetTimestamp();
-
-        internal void StopFixed() => totalTicks += Stopwatch.GetTimestamp() - startTicks;
-    }
-
-    /// <summary>Stops the clock after them.</summary>
-    [ExecutionOrder(1000)]
-    sealed class ControllerTimerEnd : Behaviour
-    {
-        public ControllerTimer? timer;
-
-        protected override void FixedUpdate() => timer?.StopFixed();
     }
 }

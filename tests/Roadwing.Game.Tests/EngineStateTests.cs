@@ -61,6 +61,8 @@ public sealed class EngineStateTests
         from assembly in new[] { typeof(GameLoop).Assembly, typeof(GameManager).Assembly }
         from type in assembly.GetTypes()
         where !type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.Contains("k__BackingField")
+        // The regex source generator's matchers are built once from constant patterns and never change.
+        where type.Namespace != "System.Text.RegularExpressions.Generated"
         from field in type.GetFields(Statics)
         where !field.IsLiteral && !field.FieldType.Name.StartsWith("__StaticArrayInitTypeSize")
         select field;

@@ -139,7 +139,7 @@ public sealed partial class FireMissionManager : MonoBase
         if (screenMan?.IsIngame() != true) return;
         AfterResult();
         if (IsInMission) RunningStep();
-        else if (JobState < 0 && !GarageManager.inGarage && !FlightMonitor.isShowing) OfferStep();
+        else if (JobState < 0 && !GarageManager.inGarage && FlightMonitor.Instance is not { isShowing: true }) OfferStep();
     }
 
     void AfterResult()

@@ -100,7 +100,7 @@ public sealed partial class VehicleManager
         if (TrafficLaneManager.Instance is not { } traffic) return;
         if (monitoredContainer is not null && !ReferenceEquals(monitoredContainer, container)) traffic.RemoveMonitoredTransform(monitoredContainer);
         monitoredContainer = container;
-        if (!Contains(traffic.MonitoredTransforms, container)) traffic.AddMonitoredTransform(container);
+        if (!Contains(traffic.TrafficMonitoredTransforms, container)) traffic.AddMonitoredTransform(container);
     }
 
     static bool Contains(IReadOnlyList<Transform> list, Transform item)

@@ -119,6 +119,35 @@ public sealed class CameraTests
         Assert.DoesNotContain(scene.Host.LogLines.Lines, l => l.level >= Roadwing.Engine.Platform.LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Cinematic_angle_lets_a_flying_vehicle_go_150_metres_before_catching_up_but_a_driving_one_only_50(bool wingsOut, bool holds)
+    {
+        using var scene = new RosterScene(1);
+        CameraManager cameras = Cameras(scene);
+        GameObject car = scene.Roster.Vehicles[0].Container!;
+        GameObject flight = scene.Host.Create("Flight");
+        flight.transform.SetParent(car.transform, false);
+        GameObject set = scene.Host.Create("Wings");
+        set.transform.SetParent(flight.transform, false);
+        var wings = set.AddComponent<WingStateHandler>();
+        flight.AddComponent<FlightHandler>().availableWings.Add(wings);
+        scene.Roster.SpawnVehicle(null, new Vector3(0f, 5f, 0f), Quaternion.identity);
+        scene.Host.Step();
+        if (wingsOut) wings.ToggleWingState(true);
+        cameras.SetCameraMode(CameraMode.IngameDriving);
+        cameras.CameraAngle = 4;
+        cameras.SetCameraAngle(0, false);
+        var far = new Vector3(100f, 5f, 0f);
+        cameras.transform.position = far;
+
+        scene.Host.Step(3);
+
+        Assert.Equal(wingsOut, FlightHandler.Instance!.IsFlying);
+        Assert.Equal(holds, cameras.transform.position == far);
+    }
+
     [Fact]
     public void Next_camera_on_the_cinematic_angle_wraps_to_the_full_view()
     {

@@ -11,9 +11,10 @@ public sealed class DrivingSessionTests
 {
     static DrivingSessionTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
 
+    /// <summary>A returning player's game: the flight tutorials were seen before, so driving fast does not stop the game.</summary>
     static HeadlessHost Play(string script)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(prefs: ReturningPlayer.Preferences());
         host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(script) };
         SceneLoader.Load(GameHost.MainScene);
         return host;

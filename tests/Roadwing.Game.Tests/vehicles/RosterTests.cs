@@ -153,7 +153,7 @@ public sealed class RosterTests
         scene.Roster.OnVehicleChanged(1, false, false);
         scene.Roster.SpawnVehicle(null, Vector3.zero, Quaternion.identity);
 
-        Assert.Equal([scene.Roster.Vehicles[1].Container!.transform], traffic.MonitoredTransforms);
+        Assert.Equal([scene.Roster.Vehicles[1].Container!.transform], traffic.TrafficMonitoredTransforms);
     }
 
     [Fact]

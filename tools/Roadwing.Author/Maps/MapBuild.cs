@@ -35,6 +35,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         Group(json, "Blocks", MapLayers.Buildings, meshDir, new BlockBuilder(source, palette).Blocks(), [MapMaterials.World, MapMaterials.Glow], true, GroundSurfaces.Pavement);
         Group(json, "Country", MapLayers.Buildings, meshDir, new CountryBuilder(source, graph, corridors, terrain, palette).Districts(), [MapMaterials.World, MapMaterials.Glow], true);
         Roads(json, sections, map);
+        Lanes(json, graph, sections, source.id);
         Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true, GroundSurfaces.Road);
         Landmarks(json, source, terrain, palette, meshDir);
         json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
@@ -80,6 +81,16 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         }
         json.EndChildren();
         json.EndObject();
+    }
+
+    /// <summary>The traffic lanes, a template of their own under the map root.</summary>
+    void Lanes(SceneJson json, MapGraph graph, List<RoadSectionEntry> sections, int id)
+    {
+        string template = $"maps/Map{id}Lanes";
+        Add($"templates/{template}.json", LaneNetworkJson.ToBytes(new LaneNetworkBuilder(graph, sections, sourcePath).roads));
+        json.Writer.WriteStartObject();
+        json.Writer.WriteString("template", template);
+        json.Writer.WriteEndObject();
     }
 
     void Group(SceneJson json, string name, int layer, string meshDir, IEnumerable<(string name, MeshData mesh)> meshes, string[] materials, bool solid,

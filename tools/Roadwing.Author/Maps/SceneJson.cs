@@ -95,7 +95,7 @@ public sealed class SceneJson : IDisposable
         writer.WriteEndArray();
     }
 
-    static string Number(float f)
+    public static string Number(float f)
     {
         double rounded = Math.Round(f, 3);
         return (rounded == 0 ? 0 : rounded).ToString("0.###", CultureInfo.InvariantCulture);

@@ -52,6 +52,7 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
         components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
         components.Add(new JsonObject { ["type"] = "VehicleHandler" });
+        components.Add(WingSets.GroundCaster());
         var children = new JsonArray
         {
             Child("Body", [0f, -RideHeight(s), 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)),
@@ -66,6 +67,7 @@ internal static class VehicleTemplate
         }
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
         foreach (JsonObject seat in VehicleSeats.Children(s, -RideHeight(s), SeatZ(s))) children.Add(seat);
+        children.Add(WingSets.Flight(s));
         return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 
@@ -177,16 +179,16 @@ internal static class VehicleTemplate
     /// <summary>How far forward the driver's seat is: the first-person camera and the door are level with it.</summary>
     public static float SeatZ(VehicleDesign s) => s.IsBike ? s.RearAxle + 0.7f : s.CabinFront - s.WindscreenRake - 0.45f;
 
-    static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components)
+    public static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components, int layer = PlayerLayer)
     {
         var list = new JsonArray();
         foreach (JsonObject c in components) list.Add(c);
-        var child = new JsonObject { ["name"] = name, ["layer"] = PlayerLayer, ["position"] = Vector(position) };
+        var child = new JsonObject { ["name"] = name, ["layer"] = layer, ["position"] = Vector(position) };
         if (list.Count > 0) child["components"] = list;
         return child;
     }
 
-    static JsonObject[] MeshComponents(string mesh, params string[] materials)
+    public static JsonObject[] MeshComponents(string mesh, params string[] materials)
     {
         var list = new JsonArray();
         foreach (string m in materials) list.Add(m);

@@ -9,6 +9,8 @@ public sealed partial class CameraManager
     const float AnalyticsLogSeconds = 60f;
     const float FarViewDistance = 15f;
     const float CinematicHoldDistance = 50f;
+    /// <summary>A flying vehicle covers ground fast: the cinematic camera lets it go further before catching up.</summary>
+    const float CinematicHoldDistanceFlying = 150f;
     const float GarageStartAngle = 229f;
     const float GarageOrbitDegreesPerSecond = 2.6f;
 
@@ -94,7 +96,8 @@ public sealed partial class CameraManager
         LastFPDistance = distance;
 
         dir.y += 0.14f * ChaseHeight(vehicle, angle, speed, garage, garageManager);
-        bool hold = angle == 4 && Vector3.Distance(followed.position, camera.position) < CinematicHoldDistance;
+        float holdDistance = FlightHandler.Instance is { IsFlying: true } ? CinematicHoldDistanceFlying : CinematicHoldDistance;
+        bool hold = angle == 4 && Vector3.Distance(followed.position, camera.position) < holdDistance;
         if (!hold) camera.position = followed.position + dir.normalized * distance;
         camera.LookAt(garage ? followed.position : followed.position + Vector3.up);
     }

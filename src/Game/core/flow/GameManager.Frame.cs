@@ -38,11 +38,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>Escape on the desktop (or the controller's back button through the input manager).</summary>
-    static bool BackKeyPressed() => InputManager.Instance?.GetBackscreenKey() ?? Input.GetKeyDown(KeyCode.Escape);
+    public static bool BackKeyPressed() => InputManager.Instance?.GetBackscreenKey() ?? Input.GetKeyDown(KeyCode.Escape);
 
     void HandleBackKey()
     {
-        if (IsBackButtonBusy || !BackKeyPressed()) return;
+        if (IsBackButtonBusy || FlightMonitor.Instance is { ClaimsBackPress: true } || !BackKeyPressed()) return;
         JarLoader.DoHapticFeedback(1);
         if (screenMan?.IsIngame() == true && !IsPaused)
         {

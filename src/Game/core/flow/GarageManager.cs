@@ -6,6 +6,7 @@ public sealed class GarageManager : MonoBase
     sealed class State
     {
         public bool inGarage;
+        public bool gotoHighestCar;
     }
 
     [ThreadStatic] static ManagerSlot<GarageManager> slot;
@@ -24,7 +25,18 @@ public sealed class GarageManager : MonoBase
         set => state.Value.inGarage = value;
     }
 
+    /// <summary>Set by the new-vehicle tutorial: the garage opens on the highest usable or buyable vehicle.</summary>
+    public static bool gotoHighestCar
+    {
+        get => state.Value.gotoHighestCar;
+        set => state.Value.gotoHighestCar = value;
+    }
+
     protected override void Start() => slot.Overwrite(this);
+
+    /// <summary>Vehicle i is for sale, the player can pay for it and has not bought it yet.</summary>
+    public bool notBoughtButCanBuy(int i) =>
+        Vehicles.VehicleManager.Instance is { } roster && roster.UnlocksWithCash(i) && roster.HasEnoughCash(i) && !roster.GetBoughtWithInGameCash(i);
 
     public void GotoGarage() { }
 

@@ -113,6 +113,7 @@ public sealed partial class ButtonHandler
     /// <summary>A scene without a garage set switches straight to the next usable vehicle, where the current one stands.</summary>
     static void ShowBikeSelect()
     {
+        FlightMonitor.Instance?.UserHitGarageButton();
         if (GarageManager.Instance is { } garage) garage.GarageButton();
         else VehicleManager.Instance?.SwitchToNextUsableVehicle();
     }

@@ -3,6 +3,7 @@ using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
 using Roadwing.Engine.UI;
 using Roadwing.Game.Core;
+using Roadwing.Game.Tests.Vehicles;
 using Roadwing.Game.Vehicles;
 
 namespace Roadwing.Game.Tests.Core;
@@ -14,10 +15,10 @@ public sealed class MainSceneHudTests
 
     const string Ingame = "UI Root/Ingame/";
 
-    /// <summary>The main scene entered through the menu's map card, with hardware the test holds.</summary>
+    /// <summary>The main scene entered through the menu's map card by a player who has seen the flight tutorials, with hardware the test holds.</summary>
     sealed class EnteredMap : IDisposable
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(prefs: ReturningPlayer.Preferences());
         public readonly FakePads Pads = new();
 
         public EnteredMap(string mapButton)
