@@ -34,14 +34,17 @@ sealed class AdvertFixture : IDisposable
     public IReadOnlyList<BannerState> Banners => Backend.Banners;
     public string LastNpa => Backend.Requests[^1].extras["npa"];
 
-    /// <summary>Steps frames until the condition holds; with timer threads each frame also gives them a moment.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds. With timer threads each frame lasts its own length of wall-clock
+    /// time at least, so the game's real-time waits never run ahead of the threads however busy the machine is.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, int frames = 600)
     {
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
             Flow.Host.Step();
-            if (TimerThreads) Thread.Sleep(2);
+            if (TimerThreads) Thread.Sleep(TimeSpan.FromSeconds(Flow.Host.FrameSeconds));
         }
         return condition();
     }

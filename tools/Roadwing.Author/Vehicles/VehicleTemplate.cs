@@ -10,6 +10,9 @@ namespace Roadwing.Author.Vehicles;
 /// </summary>
 internal static class VehicleTemplate
 {
+    /// <summary>The city wraps where its ground ends: its source's ground reaches 2000 m each way from the centre.</summary>
+    const float CityWrapSize = 4000f;
+
     public const int PlayerLayer = 11;
     public const string PlayerTag = "Player";
     public const string PaintMaterial = "materials/vehicle-paint.json";
@@ -51,7 +54,7 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "VehicleDamage" });
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
         components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
-        components.Add(new JsonObject { ["type"] = "VehicleHandler" });
+        components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
         components.Add(WingSets.GroundCaster());
         var children = new JsonArray
         {
@@ -66,6 +69,7 @@ internal static class VehicleTemplate
             children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
         }
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
+        foreach (JsonObject seat in VehicleSeats.Children(s, -RideHeight(s), SeatZ(s))) children.Add(seat);
         children.Add(WingSets.Flight(s));
         return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
@@ -137,10 +141,10 @@ internal static class VehicleTemplate
             ["type"] = "VehicleController", ["wheels"] = wheels,
             ["centerOfMassPosition"] = s.IsTruck ? 0.6f : 0.55f, ["centerOfMassHeightOffset"] = s.CenterOfMassHeight,
             ["maxSpeedForward"] = s.MaxSpeed, ["maxSpeedReverse"] = s.MaxReverse, ["tireFriction"] = s.TireFriction,
-            ["rollingResistance"] = s.IsTruck ? 0.08f : 0.05f, ["antiRoll"] = s.AntiRoll, ["maxSteerAngle"] = s.SteerAngle,
+            ["rollingResistance"] = s.RollingResistance, ["antiRoll"] = s.AntiRoll, ["maxSteerAngle"] = s.SteerAngle,
             ["aeroDrag"] = s.AeroDrag, ["aeroDownforce"] = s.IsTruck ? 0.2f : 0.5f,
-            ["driveBalance"] = s.FrontDrive && s.RearDrive ? 0.5f : s.FrontDrive ? 1f : 0f,
-            ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.IsTruck ? 0.4f : 0.65f,
+            ["driveBalance"] = s.FrontDrive && s.RearDrive ? s.DriveBalance : s.FrontDrive ? 1f : 0f,
+            ["steeringAssist"] = s.SteeringAssist, ["steeringLimit"] = true, ["steeringLimitRatio"] = s.SteeringLimitRatio, ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.ForceCurveShape,
             ["maxDriveSlip"] = 4f, ["driveForceToMaxSlip"] = s.DriveForce / 3f, ["maxBrakeForce"] = s.BrakeForce,
             ["brakeForceToMaxSlip"] = s.BrakeForce / 4f, ["maxBrakeSlip"] = 2f, ["maxHandbrakeSlip"] = 10f,
         };
@@ -166,7 +170,7 @@ internal static class VehicleTemplate
     {
         float ground = -RideHeight(s), half = s.Width / 2f;
         yield return Child("Camera 3rd", [0f, ground + s.RoofHeight + 1f, -s.Length / 2f - s.CameraDistance], []);
-        float seatZ = s.IsBike ? s.RearAxle + 0.7f : s.CabinFront - s.WindscreenRake - 0.45f;
+        float seatZ = SeatZ(s);
         float eyes = s.IsBike ? s.WheelRadius * 2.6f + 0.6f : s.RoofHeight - 0.3f;
         yield return Child("Camera 1st", [s.IsBike ? 0f : -half * 0.4f, ground + eyes, seatZ], []);
         JsonObject exit = Child("Exit", [-half - 1.2f, ground, seatZ], []);
@@ -174,6 +178,9 @@ internal static class VehicleTemplate
         yield return exit;
         if (s.Kind == VehicleKind.FireTruck) yield return Child("Hose Point", [half, ground + 1f, 0f], []);
     }
+
+    /// <summary>How far forward the driver's seat is: the first-person camera and the door are level with it.</summary>
+    public static float SeatZ(VehicleDesign s) => s.IsBike ? s.RearAxle + 0.7f : s.CabinFront - s.WindscreenRake - 0.45f;
 
     public static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components, int layer = PlayerLayer)
     {
