@@ -66,6 +66,7 @@ public sealed partial class AdMob_Manager : ScriptBehaviour
     [NonSerializedField] public IAdsBackend? sdk;
 
     PlatformAdData? cachedPlatformDataRef;
+    bool listening;
     MainThreadQueue? queue;
 
     public static event Action? OnInterstitialAdReady { add => shared.Value.interstitialReady += value; remove => shared.Value.interstitialReady -= value; }
@@ -103,13 +104,14 @@ public sealed partial class AdMob_Manager : ScriptBehaviour
         Debug("AdMob Debug - Mediation Ad Unit ID: " + ids?.mediationMoPubAdUnitId);
         Debug("AdMob Debug - Child Directed Treatment: " + (ids?.tagForChildDirectedTreatment ?? false));
         OnInitializationComplete += OnInitializationFinished;
+        listening = true;
         sdk.MediationTestSuiteDismissed += () => Post(OnMediationTestSuiteClosed);
         sdk.Initialize(status => Post(() => shared.Value.initializationComplete?.Invoke(status)));
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this) || instance is null) OnInitializationComplete -= OnInitializationFinished;
+        if (listening) OnInitializationComplete -= OnInitializationFinished;
     }
 
     void ConfigureStandIn()

@@ -40,6 +40,7 @@ public sealed class GDPRHandler : MonoBase
         slot.Overwrite(this);
         Log.Info("Showing GDPR screen");
         if (containerPrefs is { } panel) panel.alpha = 0f;
+        SetSwitchReachable(false);
     }
 
     public void ToggleClicked(UIToggle current) => SetVal(current.value);
@@ -67,5 +68,12 @@ public sealed class GDPRHandler : MonoBase
             }
         }
         prefsShowing = !prefsShowing;
+        SetSwitchReachable(prefsShowing);
+    }
+
+    /// <summary>A faded-out switch takes no taps: the player never changes an answer they cannot see.</summary>
+    void SetSwitchReachable(bool reachable)
+    {
+        if (personalisedSwitch?.GetComponent<BoxCollider2D>() is { } hitBox) hitBox.enabled = reachable;
     }
 }

@@ -64,12 +64,13 @@ public sealed class ConsentTests
         Assert.Equal(ButtonType.ContinuePersonalised, consent.continueButton.ButtonActionType);
         Assert.Equal((true, false), (consent.bodyTextEnabled.activeSelf, consent.bodyTextDisabled.activeSelf));
 
-        Assert.Equal(0f, consent.containerPrefs!.alpha);
+        BoxCollider2D hitBox = toggle.GetComponent<BoxCollider2D>()!;
+        Assert.Equal((0f, false), (consent.containerPrefs!.alpha, hitBox.enabled));
         consent.EditClicked();
         host.StepSeconds(1f);
-        Assert.Equal((true, 1f), (consent.prefsShowing, consent.containerPrefs.alpha));
+        Assert.Equal((true, 1f, true), (consent.prefsShowing, consent.containerPrefs.alpha, hitBox.enabled));
         consent.EditClicked();
         host.StepSeconds(1f);
-        Assert.Equal((false, 0f), (consent.prefsShowing, consent.containerPrefs.alpha));
+        Assert.Equal((false, 0f, false), (consent.prefsShowing, consent.containerPrefs.alpha, hitBox.enabled));
     }
 }
