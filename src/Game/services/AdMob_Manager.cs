@@ -148,9 +148,9 @@ public sealed partial class AdMob_Manager : ScriptBehaviour
                 Log.Info("=======================================");
             }
         }
-        if (rewardAdsEnabled) LoadRewardAd(false);
+        PreloadRewardAd();
         PreloadBannerAd();
-        LoadInterstitialAd(false, true);
+        PreloadInterstitialAd();
     }
 
     static void OnMediationTestSuiteClosed() => Log.Info("Mediation test suite closed.");

@@ -63,9 +63,6 @@ public sealed class DisplayGoogleSmartBannerSelfPos : MonoBase
 
     protected override void OnDisable() => isActive = false;
 
-    /// <summary>The strip's height as a part of the screen's.</summary>
-    public float stripFraction => widget is null ? 0f : 1f - widget.bottomAnchor.relative;
-
     IEnumerator MakeRoom()
     {
         SetStripHeight(AdSize.SmartBannerHeight(srcSize.y) / srcSize.y);

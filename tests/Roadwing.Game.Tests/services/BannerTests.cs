@@ -98,4 +98,28 @@ public sealed class BannerTests
         Assert.True(run.StepUntil(() => run.Ads.bannerIsVisible));
         Assert.Equal((12, 34), run.Banners[^1].point);
     }
+
+    [Theory]
+    [InlineData(160f, 1f)]
+    [InlineData(320f, 0.5f)]
+    [InlineData(0f, 1f)]
+    public void The_pixel_to_point_factor_follows_the_screen_density(float dpi, float factor)
+    {
+        using AdvertFixture run = Quiet();
+        run.Flow.Host.Loop.App.screenDensity = new FixedScreenDensity(dpi);
+        Assert.Equal(factor, run.Ads.GetPixelToPointFactor(), 3);
+        Assert.DoesNotContain(run.Banners, b => !b.isDestroyed);
+    }
+
+    [Fact]
+    public void Low_memory_unloads_every_advert()
+    {
+        using AdvertFixture run = Quiet();
+        run.Ads.LoadBannerAd(AdSize.SmartBanner, AdPosition.Top, true);
+        Assert.True(run.StepUntil(() => run.Ads is { bannerIsVisible: true, intIsReady: true }));
+        run.Ads.OnLowMemory();
+        run.Flow.Host.Step(3);
+        Assert.Equal((false, false, false), (run.Ads.bannerIsVisible, run.Ads.intIsReady, run.Ads.rewardIsReady));
+        Assert.True(run.Banners[^1].isDestroyed);
+    }
 }
