@@ -42,7 +42,7 @@ public sealed partial class NavMeshData
         search = new NavMeshSearch(this);
     }
 
-    internal Vector3 Corner(int triangle, int k) => vertices[triangles[triangle * 3 + k]];
+    public Vector3 Corner(int triangle, int k) => vertices[triangles[triangle * 3 + k]];
 
     internal Vector3 Centroid(int triangle) => (Corner(triangle, 0) + Corner(triangle, 1) + Corner(triangle, 2)) / 3f;
 

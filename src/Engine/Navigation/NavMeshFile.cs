@@ -1,8 +1,11 @@
+using System.IO.Compression;
+
 namespace Roadwing.Engine.Navigation;
 
 /// <summary>
-/// The baked mesh on disk, little-endian: "RWNM", version 1, vertex count and x y z floats, triangle count and three
-/// vertex indices each, link count and triangle, edge, triangle, edge each. Islands, kerbs and the grid are derived at load.
+/// The baked mesh on disk, little-endian: "RWNM" and version 1, then deflated: vertex count and x y z floats, triangle
+/// count and three vertex indices each, link count and triangle, edge, triangle, edge each. Islands, kerbs and the grid
+/// are derived at load.
 /// </summary>
 public static class NavMeshFile
 {
@@ -13,14 +16,18 @@ public static class NavMeshFile
     public static byte[] ToBytes(NavMeshData mesh)
     {
         using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream);
-        writer.Write(Magic);
-        writer.Write(Version);
-        writer.Write(mesh.vertices.Length);
-        foreach (Vector3 v in mesh.vertices) { writer.Write(v.x); writer.Write(v.y); writer.Write(v.z); }
-        WriteInts(writer, mesh.triangles, 3);
-        WriteInts(writer, mesh.linkPairs, 4);
-        writer.Flush();
+        using (var header = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            header.Write(Magic);
+            header.Write(Version);
+        }
+        using (var body = new BinaryWriter(new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true)))
+        {
+            body.Write(mesh.vertices.Length);
+            foreach (Vector3 v in mesh.vertices) { body.Write(v.x); body.Write(v.y); body.Write(v.z); }
+            WriteInts(body, mesh.triangles, 3);
+            WriteInts(body, mesh.linkPairs, 4);
+        }
         return stream.ToArray();
     }
 
@@ -35,15 +42,21 @@ public static class NavMeshFile
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes));
-            if (reader.ReadUInt32() != Magic) throw new InvalidDataException("not a navigation mesh file");
-            int version = reader.ReadInt32();
+            var stream = new MemoryStream(bytes);
+            var header = new BinaryReader(stream);
+            if (header.ReadUInt32() != Magic) throw new InvalidDataException("not a navigation mesh file");
+            int version = header.ReadInt32();
             if (version != Version) throw new InvalidDataException($"navigation mesh version {version} is not {Version}");
-            var vertices = new Vector3[Count(reader, bytes.Length, 12)];
+            using var body = new MemoryStream();
+            using (var inflate = new DeflateStream(stream, CompressionMode.Decompress)) inflate.CopyTo(body);
+            int length = (int)body.Length;
+            body.Position = 0;
+            var reader = new BinaryReader(body);
+            var vertices = new Vector3[Count(reader, length, 12)];
             for (int i = 0; i < vertices.Length; i++) vertices[i] = new Vector3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-            int[] triangles = ReadInts(reader, bytes.Length, 3);
-            int[] links = ReadInts(reader, bytes.Length, 4);
-            if (reader.BaseStream.Position != bytes.Length) throw new InvalidDataException("navigation mesh has trailing bytes");
+            int[] triangles = ReadInts(reader, length, 3);
+            int[] links = ReadInts(reader, length, 4);
+            if (body.Position != length) throw new InvalidDataException("navigation mesh has trailing bytes");
             return new NavMeshData(vertices, triangles, links);
         }
         catch (EndOfStreamException)

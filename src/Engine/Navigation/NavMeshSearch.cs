@@ -18,6 +18,10 @@ internal sealed class NavMeshSearch(NavMeshData mesh)
     readonly List<(Vector3 left, Vector3 right)> portals = new(64);
     int run;
 
+    /// <summary>Over 1 the search heads for the target more greedily: far fewer triangles opened for a path a little
+    /// longer than the shortest, and the funnel straightens what the detour costs.</summary>
+    const float HeuristicWeight = 2f;
+
     public bool Run(int from, Vector3 start, int to, Vector3 end, List<Vector3> corners)
     {
         corners.Clear();
@@ -73,7 +77,7 @@ internal sealed class NavMeshSearch(NavMeshData mesh)
         cost[t] = g;
         entry[t] = at;
         parentLink[t] = back;
-        Push(g + Vector3.Distance(at, end), t);
+        Push(g + HeuristicWeight * Vector3.Distance(at, end), t);
     }
 
     void Push(float f, int t)
