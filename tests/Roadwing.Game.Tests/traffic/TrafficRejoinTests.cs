@@ -44,10 +44,11 @@ public sealed class TrafficRejoinTests
     }
 
     [Fact]
-    public void The_city_mesh_is_registered_while_the_city_is_the_active_map()
+    public void The_city_mesh_and_waypoints_are_registered_while_the_city_is_the_active_map()
     {
         using HeadlessHost host = EnterCity();
         Assert.Equal(1, NavMesh.RegisteredCount);
+        Assert.True(WaypointManager.Count > 0);
         Vector3 spawn = GameManager.Instance!.GetSpawnTransform()!.position;
         Assert.True(NavMesh.SamplePosition(spawn, out _, 50f));
     }
