@@ -8,7 +8,10 @@ namespace Roadwing.Engine.Navigation;
 public sealed partial class NavMeshData
 {
     /// <summary>One way of a link: the overlap of the two edges, as a stretch of the first triangle's edge.</summary>
-    internal readonly record struct Link(int toTriangle, Vector3 a, Vector3 b);
+    internal readonly record struct Link(int toTriangle, Vector3 a, Vector3 b)
+    {
+        public readonly Vector3 middle = (a + b) * 0.5f;
+    }
 
     internal readonly Vector3[] vertices;
     internal readonly int[] triangles;

@@ -55,82 +55,92 @@ internal sealed class NavMeshGrid
         return (start, items);
     }
 
-    /// <summary>The nearest point of any triangle (of the given island, or any when −1) within maxDistance.</summary>
-    public bool NearestTriangle(NavMeshData mesh, Vector3 point, float maxDistance, int onIsland, out int triangle, out Vector3 nearest)
+    /// <summary>What a ring search does with the items of one cell; a struct, so a query allocates nothing.</summary>
+    interface ICellVisitor
     {
-        triangle = -1;
-        nearest = point;
-        float best = maxDistance * maxDistance;
+        void Visit(int cell, ref float bestSq);
+    }
+
+    /// <summary>Visits the cells ring by ring out from the point's cell until no nearer item than bestSq can lie further out.</summary>
+    void Rings<T>(Vector3 point, ref float bestSq, ref T visitor) where T : struct, ICellVisitor
+    {
         int cx = (int)MathF.Floor((point.x - minX) / CellSize), cz = (int)MathF.Floor((point.z - minZ) / CellSize);
         int maxRing = Math.Max(columns, rows) + Math.Max(Math.Abs(cx), Math.Abs(cz));
         for (int ring = 0; ring <= maxRing; ring++)
         {
             float reach = (ring - 1) * CellSize;
-            if (reach > 0f && reach * reach > best) break;
+            if (reach > 0f && reach * reach > bestSq) break;
             for (int z = cz - ring; z <= cz + ring; z++)
             {
                 if (z < 0 || z >= rows) continue;
                 bool edgeRow = z == cz - ring || z == cz + ring;
                 for (int x = cx - ring; x <= cx + ring; x += edgeRow ? 1 : 2 * ring)
                 {
-                    if (x >= 0 && x < columns)
-                    {
-                        int cell = z * columns + x;
-                        for (int i = triangleStart[cell]; i < triangleStart[cell + 1]; i++)
-                        {
-                            int t = triangleItems[i];
-                            if (onIsland >= 0 && mesh.island[t] != onIsland) continue;
-                            Vector3 p = NavGeometry.ClosestOnTriangle(point, mesh.Corner(t, 0), mesh.Corner(t, 1), mesh.Corner(t, 2));
-                            float d = (p - point).sqrMagnitude;
-                            if (d > best || (d == best && triangle >= 0)) continue;
-                            best = d;
-                            triangle = t;
-                            nearest = p;
-                        }
-                    }
+                    if (x >= 0 && x < columns) visitor.Visit(z * columns + x, ref bestSq);
                     if (ring == 0) break;
                 }
             }
         }
+    }
+
+    struct TriangleVisitor(NavMeshGrid grid, NavMeshData mesh, Vector3 point, int onIsland) : ICellVisitor
+    {
+        public int triangle = -1;
+        public Vector3 nearest;
+
+        public void Visit(int cell, ref float bestSq)
+        {
+            for (int i = grid.triangleStart[cell]; i < grid.triangleStart[cell + 1]; i++)
+            {
+                int t = grid.triangleItems[i];
+                if (onIsland >= 0 && mesh.island[t] != onIsland) continue;
+                Vector3 p = NavGeometry.ClosestOnTriangle(point, mesh.Corner(t, 0), mesh.Corner(t, 1), mesh.Corner(t, 2));
+                float d = (p - point).sqrMagnitude;
+                if (d > bestSq || (d == bestSq && triangle >= 0)) continue;
+                bestSq = d;
+                triangle = t;
+                nearest = p;
+            }
+        }
+    }
+
+    struct EdgeVisitor(NavMeshGrid grid, NavMeshData mesh, Vector3 point) : ICellVisitor
+    {
+        public int edge = -1;
+        public Vector3 nearest;
+
+        public void Visit(int cell, ref float bestSq)
+        {
+            for (int i = grid.edgeStart[cell]; i < grid.edgeStart[cell + 1]; i++)
+            {
+                int e = grid.edgeItems[i];
+                Vector3 p = NavGeometry.ClosestOnSegment(point, mesh.boundary[e].a, mesh.boundary[e].b);
+                float d = (p - point).sqrMagnitude;
+                if (d >= bestSq) continue;
+                bestSq = d;
+                edge = e;
+                nearest = p;
+            }
+        }
+    }
+
+    /// <summary>The nearest point of any triangle (of the given island, or any when −1) within maxDistance.</summary>
+    public bool NearestTriangle(NavMeshData mesh, Vector3 point, float maxDistance, int onIsland, out int triangle, out Vector3 nearest)
+    {
+        var visitor = new TriangleVisitor(this, mesh, point, onIsland);
+        float bestSq = maxDistance * maxDistance;
+        Rings(point, ref bestSq, ref visitor);
+        (triangle, nearest) = (visitor.triangle, visitor.nearest);
         return triangle >= 0;
     }
 
     /// <summary>The nearest point of any boundary edge, however far.</summary>
     public bool NearestEdge(NavMeshData mesh, Vector3 point, out int edge, out Vector3 nearest)
     {
-        edge = -1;
-        nearest = point;
-        float best = float.MaxValue;
-        int cx = (int)MathF.Floor((point.x - minX) / CellSize), cz = (int)MathF.Floor((point.z - minZ) / CellSize);
-        int maxRing = Math.Max(columns, rows) + Math.Max(Math.Abs(cx), Math.Abs(cz));
-        for (int ring = 0; ring <= maxRing; ring++)
-        {
-            float reach = (ring - 1) * CellSize;
-            if (reach > 0f && reach * reach > best) break;
-            for (int z = cz - ring; z <= cz + ring; z++)
-            {
-                if (z < 0 || z >= rows) continue;
-                bool edgeRow = z == cz - ring || z == cz + ring;
-                for (int x = cx - ring; x <= cx + ring; x += edgeRow ? 1 : 2 * ring)
-                {
-                    if (x >= 0 && x < columns)
-                    {
-                        int cell = z * columns + x;
-                        for (int i = edgeStart[cell]; i < edgeStart[cell + 1]; i++)
-                        {
-                            int e = edgeItems[i];
-                            Vector3 p = NavGeometry.ClosestOnSegment(point, mesh.boundary[e].a, mesh.boundary[e].b);
-                            float d = (p - point).sqrMagnitude;
-                            if (d >= best) continue;
-                            best = d;
-                            edge = e;
-                            nearest = p;
-                        }
-                    }
-                    if (ring == 0) break;
-                }
-            }
-        }
+        var visitor = new EdgeVisitor(this, mesh, point);
+        float bestSq = float.MaxValue;
+        Rings(point, ref bestSq, ref visitor);
+        (edge, nearest) = (visitor.edge, visitor.nearest);
         return edge >= 0;
     }
 }

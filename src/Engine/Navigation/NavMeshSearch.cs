@@ -54,7 +54,7 @@ internal sealed class NavMeshSearch(NavMeshData mesh)
                 NavMeshData.Link link = mesh.links[l];
                 int n = link.toTriangle;
                 if (closedStamp[n] == run) continue;
-                Vector3 middle = (link.a + link.b) * 0.5f;
+                Vector3 middle = link.middle;
                 float g = cost[t] + Vector3.Distance(entry[t], middle);
                 if (stamp[n] == run && cost[n] <= g) continue;
                 // The way back runs over the reverse link: find it among the neighbour's links.
