@@ -120,7 +120,7 @@ public sealed class TrafficRejoinTests
     {
         using HeadlessHost host = EnterCity();
         (VehicleTrafficData car, _, AICarHandler handler) = Rammed(host);
-        handler.DamageVehicle(handler.VehicleHealth * 100f);
+        handler.DamageVehicle(handler.VehicleHealth * 100f + 1f);
         Assert.NotNull(handler.FireParticles);
         Assert.True(handler.BurningAudioSource!.isPlaying);
         host.StepSeconds(11f);
