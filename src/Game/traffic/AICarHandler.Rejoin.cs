@@ -98,7 +98,7 @@ public sealed partial class AICarHandler
         if (Physics.Raycast(p + Vector3.up * 2f, Vector3.down, out RaycastHit down, 50f, 1 << GameLayers.Road)) p = down.point;
         else if (Physics.Raycast(p, Vector3.up, out RaycastHit up, 50f, 1 << GameLayers.Road)) p = up.point;
         if (NavMesh.SamplePosition(p, out NavMeshHit onMesh, 50f)) planPoints.Add(onMesh.position);
-        else Log.Error($"Failed to SamplePosition D:");
+        else Log.Error("Failed to SamplePosition D:");
     }
 
     /// <summary>
@@ -112,7 +112,7 @@ public sealed partial class AICarHandler
         {
             Vector3 point = planPoints[i];
             if (!NavMesh.FindClosestEdge(point, out NavMeshHit edge)) continue;
-            Vector3 reference = kept == 0 ? -transform.forward : (point - edge.position);
+            Vector3 reference = kept == 0 ? -transform.forward : planPoints[kept - 1] - edge.position;
             reference.y = 0f;
             reference = reference.sqrMagnitude > 1e-6f ? reference.normalized : Vector3.forward;
             Vector3 offSum = Vector3.zero;
