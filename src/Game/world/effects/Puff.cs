@@ -10,6 +10,7 @@ namespace Roadwing.Game.WorldObjects;
 public sealed class Puff : Poolable
 {
     public const string SourceName = "puff_source";
+    const float WobbleScale = 0.01f;
 
     public bool m_doesScale = true;
     public bool m_rough = true;
@@ -102,7 +103,8 @@ public sealed class Puff : Poolable
     {
         _velo *= 0.94f;
         _counter += 2f * m_Speed;
-        _outScale = m_targetScale + MathF.Cos(_counter * Mathf.Deg2Rad) * _velo * _sign;
+        // The spring's speed is in hundredths of the size: taken whole, the first swing would turn the puff inside out.
+        _outScale = m_targetScale + MathF.Cos(_counter * Mathf.Deg2Rad) * _velo * WobbleScale * _sign;
         if (_counter >= 450f)
         {
             _counter = 450f;
