@@ -41,6 +41,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
         json.EndObject();
         JobSites.Write(json, source, sourcePath);
+        new Props(source, graph, palette, meshDir, Add).Write(json);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
