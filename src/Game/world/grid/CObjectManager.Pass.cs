@@ -14,7 +14,10 @@ public sealed partial class CObjectManager
     readonly int[] secondCells = new int[PointsPerCamera];
     Vector3 viewPosition, viewForward;
 
-    protected override void Update()
+    protected override void Update() => RunFrame();
+
+    /// <summary>The per-frame pass: records the camera, ticks the always-on objects and switches the cells.</summary>
+    public void RunFrame()
     {
         calculatevisibility = !GarageManager.inGarage;
         Camera? main = camMan?.MainCamera is { } managed && managed ? managed : Camera.main;

@@ -12,7 +12,7 @@ namespace Roadwing.Game.WorldObjects;
 public sealed class TimeTransition : ScriptBehaviour
 {
     public Material? BuildingsMaterial;
-    public Texture? EmissionTexture;
+    public Texture2D? EmissionTexture;
     public Color EmmisionOn = new(1f, 0.85f, 0.55f);
     public Color EmmisionOff = Color.black;
     public Light? mainLight;

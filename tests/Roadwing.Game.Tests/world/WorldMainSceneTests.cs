@@ -1,0 +1,52 @@
+using Roadwing.Engine.Content;
+using Roadwing.Engine.Input;
+using Roadwing.Engine.Rendering;
+using Roadwing.Game.WorldObjects;
+
+namespace Roadwing.Game.Tests.World;
+
+public sealed class WorldMainSceneTests
+{
+    static HeadlessHost Enter(string map)
+    {
+        ComponentTypes.Register(typeof(GameAssembly).Assembly);
+        var host = new HeadlessHost();
+        host.Loop.Input = new InputSystem(NullInputDevices.Instance)
+        {
+            Script = InputScript.Parse($"5 button ContinuePersonalised\n10 button {map}\n200 button SelectJoystickControls\n"),
+        };
+        SceneLoader.Load(GameHost.MainScene);
+        host.Step(240);
+        return host;
+    }
+
+    static IEnumerable<CObject> Registered(CObjectManager grid)
+    {
+        for (int i = 0; i < grid.numGrids; i++)
+        {
+            foreach (CObject thing in grid.StaticObjectsIn(i)) yield return thing;
+            foreach (CObject thing in grid.DynamicObjectsIn(i)) yield return thing;
+        }
+    }
+
+    [Fact]
+    public void In_the_city_the_street_props_are_in_the_grid_near_ones_shown_far_ones_not()
+    {
+        using HeadlessHost host = Enter("StartGameMap1");
+        CObjectManager grid = CObjectManager.Instance!;
+        List<CObject> props = Registered(grid).ToList();
+        Assert.True(props.Count > 400, $"{props.Count} props registered");
+        Assert.All(props.OfType<CCollectable>(), pickup => Assert.True(pickup.isDynamicObject));
+        Assert.True(props.OfType<CCollectable>().Count() >= 10);
+        Assert.Contains(props, p => p is FenceCollider);
+
+        Vector3 eye = Camera.main!.transform.position;
+        foreach (CObject prop in props.Where(p => p is not CCollectable))
+        {
+            float ground = new Vector2(prop.transform.position.x - eye.x, prop.transform.position.z - eye.z).magnitude;
+            if (ground < 60f) Assert.True(prop.currentlyEnabled, $"{prop.name} {ground:F0} m away is off");
+            if (ground > 1200f) Assert.False(prop.currentlyEnabled, $"{prop.name} {ground:F0} m away is on");
+        }
+        Assert.NotNull(EngineObject.FindObjectOfType<TrafficLightControl>());
+    }
+}
