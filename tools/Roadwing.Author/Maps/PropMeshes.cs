@@ -7,6 +7,7 @@ public static class PropMeshes
 {
     static readonly Vector2 Plain = MapMaterials.PlainUv;
     static readonly Vector4 Red = new(0.95f, 0.12f, 0.1f, 1f), Amber = new(1f, 0.72f, 0.1f, 1f), Green = new(0.15f, 0.9f, 0.35f, 1f);
+    static readonly Vector4 Wood = new(0.45f, 0.3f, 0.18f, 1f), Paint = new(0.94f, 0.94f, 0.92f, 1f);
 
     public static MeshData Lamp(Palette palette)
     {
@@ -25,7 +26,7 @@ public static class PropMeshes
     public static MeshData Bench(Palette palette)
     {
         var mesh = new MeshData(MapMaterials.World);
-        Vector4 wood = palette["trunk"], iron = palette["pole"];
+        Vector4 wood = Wood, iron = palette["pole"];
         mesh.Box(0, iron, true, new Vector3(-0.8f, -0.25f, 0f), new Vector3(0.08f, 0.45f, 0.5f), 0f, Plain);
         mesh.Box(0, iron, true, new Vector3(0.8f, -0.25f, 0f), new Vector3(0.08f, 0.45f, 0.5f), 0f, Plain);
         mesh.Box(0, wood, true, new Vector3(0f, 0.2f, 0f), new Vector3(1.9f, 0.08f, 0.5f), 0f, Plain, bottom: true);
@@ -42,10 +43,10 @@ public static class PropMeshes
     }
 
     /// <summary>A fence panel 5.2 m wide standing on its centre line: two posts and two rails.</summary>
-    public static MeshData Fence(Palette palette)
+    public static MeshData Fence()
     {
         var mesh = new MeshData(MapMaterials.World);
-        Vector4 white = palette["trim"];
+        Vector4 white = Paint;
         mesh.Box(0, white, true, new Vector3(-2.55f, -0.55f, 0f), new Vector3(0.1f, 1.1f, 0.1f), 0f, Plain);
         mesh.Box(0, white, true, new Vector3(2.55f, -0.55f, 0f), new Vector3(0.1f, 1.1f, 0.1f), 0f, Plain);
         mesh.Box(0, white, true, new Vector3(0f, 0.25f, 0f), new Vector3(5.2f, 0.12f, 0.05f), 0f, Plain, bottom: true);

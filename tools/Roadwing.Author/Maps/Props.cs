@@ -94,7 +94,7 @@ public sealed class Props(MapSource source, MapGraph graph, Palette palette, str
         binMesh = Mesh("prop_bin", PropMeshes.Bin(palette));
         benchMesh = Mesh("prop_bench", PropMeshes.Bench(palette));
         coneMesh = Mesh("prop_cone", PropMeshes.Cone());
-        fenceMesh = Mesh("prop_fence", PropMeshes.Fence(palette));
+        fenceMesh = Mesh("prop_fence", PropMeshes.Fence());
         cashMesh = Mesh("prop_cash", PropMeshes.Cash());
         postMesh = Mesh("prop_signal", PropMeshes.SignalPost(palette));
         foreach ((string colour, MeshData mesh) in PropMeshes.SignalLamps()) signalMeshes[colour] = Mesh($"prop_signal_{colour}", mesh);
