@@ -49,4 +49,21 @@ public sealed class WorldMainSceneTests
         }
         Assert.NotNull(EngineObject.FindObjectOfType<TrafficLightControl>());
     }
+
+    [Fact]
+    public void At_the_airfield_one_approach_bar_at_a_time_is_lit()
+    {
+        using HeadlessHost host = Enter("StartGameMap2");
+        RunwayLights runway = EngineObject.FindObjectOfType<RunwayLights>()!;
+        Assert.Equal(9, runway.lights_left.Count);
+        var lit = new HashSet<int>();
+        for (int frame = 0; frame < 250; frame++)
+        {
+            host.Step();
+            Assert.True(runway.lights_left.Count(r => r.enabled) <= 1);
+            lit.Add(runway.lights_left.FindIndex(r => r.enabled));
+        }
+        lit.Remove(-1);
+        Assert.Equal(new HashSet<int>(Enumerable.Range(0, 9)), lit);
+    }
 }

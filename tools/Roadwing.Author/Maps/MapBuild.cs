@@ -95,9 +95,12 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
     }
 
     void Group(SceneJson json, string name, int layer, string meshDir, IEnumerable<(string name, MeshData mesh)> meshes, string[] materials, bool solid,
-        string? surface = null)
+        string? surface = null, Action<SceneJson, string, List<string>>? chase = null)
     {
         json.BeginObject(name, layer, Vector3.Zero, Vector3.Zero);
+        var written = new List<string>();
+        foreach ((string meshName, MeshData mesh) in meshes) if (mesh.VertexCount > 0) written.Add(meshName);
+        if (chase is not null) chase(json, name, written);
         json.BeginChildren();
         foreach ((string meshName, MeshData mesh) in meshes)
         {
@@ -204,7 +207,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
             if (l.kind == "runway") lights.AddRange(LandmarkBuilder.RunwayLights(l, y, palette).ConvertAll(r => ($"{name}_lights_{r.name}", r.mesh)));
         }
         Group(json, "Landmarks", MapLayers.Buildings, meshDir, free, [MapMaterials.World, MapMaterials.Glow], true);
-        Group(json, "RunwayLights", MapLayers.Default, meshDir, lights, [MapMaterials.Glow], false);
+        Group(json, "RunwayLights", MapLayers.Default, meshDir, lights, [MapMaterials.Glow], false, chase: RunwayChase.Component);
     }
 
     static bool InGrid(GridSource g, Vector3 p) =>
