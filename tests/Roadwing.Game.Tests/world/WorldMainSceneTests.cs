@@ -1,6 +1,8 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
 using Roadwing.Engine.Rendering;
+using Roadwing.Game.Core;
+using Roadwing.Game.Vehicles;
 using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Tests.World;
@@ -65,5 +67,23 @@ public sealed class WorldMainSceneTests
         }
         lit.Remove(-1);
         Assert.Equal(new HashSet<int>(Enumerable.Range(0, 9)), lit);
+    }
+
+    [Fact]
+    public void Driving_through_a_cash_pickup_pays_once_and_not_again_within_its_cooldown()
+    {
+        using HeadlessHost host = Enter("StartGameMap1");
+        VehicleManager roster = VehicleManager.Instance!;
+        CCollectable pickup = Registered(CObjectManager.Instance!).OfType<CCollectable>().First();
+        Vector3 at = pickup.transform.position;
+        float before = CashManager.playerCash;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            roster.SpawnVehicle(null, new Vector3(at.x, 0.6f, at.z - 12f), Quaternion.identity);
+            roster.GetActiveVehicle()!.SelfRigidbody!.velocity = new Vector3(0f, 0f, 10f);
+            host.StepSeconds(2.5f);
+        }
+        Assert.Equal(before + CCollectable.Payout, CashManager.playerCash);
+        Assert.False(pickup.canCollect);
     }
 }
