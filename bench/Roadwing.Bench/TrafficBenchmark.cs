@@ -53,7 +53,7 @@ public sealed class TrafficBenchmark : IBenchmark
     }
 
     /// <summary>Enter the city, then full throttle with a right turn every six seconds: round and round the blocks.</summary>
-    static string Script()
+    internal static string Script()
     {
         var lines = new List<string> { "5 button ContinuePersonalised", "10 button StartGameMap1", "200 button SelectJoystickControls", "220 key-down W" };
         for (int frame = 400; frame < EntryFrames + WarmUpFrames + Frames; frame += 300)

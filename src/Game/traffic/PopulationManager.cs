@@ -108,7 +108,10 @@ public sealed class PopulationManager : MonoBase
     /// <summary>The ground-plane Manhattan distance: cheap, and never shorter than the true one.</summary>
     public static float DistanceFast(Vector3 a, Vector3 b) => MathF.Abs(a.x - b.x) + MathF.Abs(a.z - b.z);
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    /// <summary>One frame's visit of the walkers: counted, culled, and the near ones moved on.</summary>
+    public void Tick()
     {
         if (peds is null)
         {

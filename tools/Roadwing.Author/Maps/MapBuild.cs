@@ -99,7 +99,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
     {
         string template = $"maps/Map{source.id}Pedestrians";
         // The city's long block sides get a walker or two each; the villages' short stretches one now and then.
-        var population = source.grids.Count > 0 ? new WalkPathsJson.Population(0.05f, 1f) : new WalkPathsJson.Population(0.3f, 1f);
+        var population = source.grids.Count > 0 ? new WalkPathsJson.Population(0.05f, 1f) : new WalkPathsJson.Population(0.3f, 0f);
         Add($"templates/{template}.json", WalkPathsJson.ToBytes(WalkPaths.Build(source, graph), population));
         json.Writer.WriteStartObject();
         json.Writer.WriteString("template", template);
