@@ -91,6 +91,23 @@ public sealed class WalkerTests
         Assert.InRange(low, normal * 0.85f, normal * 1.15f);
     }
 
+    [Fact]
+    public void A_walker_with_nowhere_to_be_thrown_stays_at_its_own_height_not_the_last_ground_tried()
+    {
+        using var host = new HeadlessHost();
+        host.Loop.MakeCurrent();
+        GameObject plot = host.Create("Building plot");
+        plot.transform.position = new Vector3(0f, -0.5f, 0f);
+        plot.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        using var scene = new WalkerScene([new(0f, 0.3f, 0f), new(0f, 0.3f, 30f)], host: host);
+        MovePath walker = FirstWalker(scene);
+        scene.MovePlayer(walker.pos + new Vector3(0f, 1.5f, 0f), Vector3.zero);
+        scene.Host.Step();
+
+        Assert.Equal(MovePath.RunState, walker.animName);
+        Assert.Equal(0.3f, walker.pos.y, 3);
+    }
+
     const float Pavement = JobScene.SiteHeight - 1.5f;
 
     /// <summary>
