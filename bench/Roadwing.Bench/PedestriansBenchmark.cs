@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Roadwing.Engine.Content;
-using Roadwing.Engine.Input;
-using Roadwing.Game;
 using Roadwing.Game.Traffic;
 
 namespace Roadwing.Bench;
@@ -13,19 +10,13 @@ namespace Roadwing.Bench;
 /// </summary>
 public sealed class PedestriansBenchmark : IBenchmark
 {
-    const int EntryFrames = 220;
-    const int WarmUpFrames = 300;
     const int Frames = 3000;
 
     public string Name => "pedestrians";
 
     public void Run(string[] args)
     {
-        ComponentTypes.Register(typeof(GameAssembly).Assembly);
-        using var host = new HeadlessHost();
-        host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(TrafficBenchmark.Script()) };
-        SceneLoader.Load(GameHost.MainScene);
-        host.Step(EntryFrames + WarmUpFrames);
+        using HeadlessHost host = TrafficBenchmark.DrivingInTheCity();
         PopulationManager population = PopulationManager.Instance!;
         // The benchmark runs the manager's frame itself, right after the engine's, to time it alone.
         population.enabled = false;

@@ -51,15 +51,10 @@ public static class WalkPathsJson
         }
         writer.WriteEndArray();
         writer.WriteStartArray("pathPoint");
-        foreach (Vector3 p in path.points) Vector(writer, p);
+        foreach (Vector3 p in path.points) LaneNetworkJson.VectorValue(writer, p);
         writer.WriteEndArray();
         writer.WriteStartArray("pathPointTransform");
-        for (int k = 0; k < path.points.Count; k++)
-        {
-            writer.WriteStartObject();
-            writer.WriteString("ref", $"{name}/P{k}");
-            writer.WriteEndObject();
-        }
+        for (int k = 0; k < path.points.Count; k++) LaneNetworkJson.RefValue(writer, $"{name}/P{k}");
         writer.WriteEndArray();
         writer.WriteNumber("numberOfWays", path.ways);
         writer.WriteNumber("lineSpacing", BlockSpacing);
@@ -73,7 +68,7 @@ public static class WalkPathsJson
         {
             writer.WriteStartObject();
             writer.WriteString("name", $"P{k}");
-            Vector(writer, "position", path.points[k]);
+            LaneNetworkJson.Vector(writer, "position", path.points[k]);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
@@ -94,20 +89,5 @@ public static class WalkPathsJson
         writer.WriteEndObject();
         writer.WriteEndArray();
         writer.WriteEndObject();
-    }
-
-    static void Vector(Utf8JsonWriter writer, string name, Vector3 v)
-    {
-        writer.WritePropertyName(name);
-        Vector(writer, v);
-    }
-
-    static void Vector(Utf8JsonWriter writer, Vector3 v)
-    {
-        writer.WriteStartArray();
-        writer.WriteRawValue(SceneJson.Number(v.X));
-        writer.WriteRawValue(SceneJson.Number(v.Y));
-        writer.WriteRawValue(SceneJson.Number(v.Z));
-        writer.WriteEndArray();
     }
 }
