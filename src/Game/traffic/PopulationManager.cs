@@ -137,18 +137,20 @@ public sealed class PopulationManager : MonoBase
 
     void Visit(MovePath walker, Vector3 playerPos)
     {
-        Transform? container = walker.trans.parent;
-        bool onActiveMap = container is null || container.gameObject.activeInHierarchy;
-        if (!onActiveMap || DistanceFast(playerPos, walker.pos) >= GlobalCullingDistance)
+        Vector3 at = walker.pos;
+        if (DistanceFast(playerPos, at) >= GlobalCullingDistance || !OnActiveMap(walker))
         {
             walker.Hidden();
             return;
         }
         walker.previousVehicleDistance = walker.currentVehicleDistance;
-        walker.currentVehicleDistance = Vector3.Distance(playerPos, walker.pos);
+        walker.currentVehicleDistance = Vector3.Distance(playerPos, at);
         if (walker.doNotSpawn) walker.Hidden();
         else walker.Near();
     }
+
+    /// <summary>A walker whose map is switched off is never near, whatever the shared coordinates say.</summary>
+    static bool OnActiveMap(MovePath walker) => walker.trans.parent is not { } container || container.gameObject.activeInHierarchy;
 
     /// <summary>Takes every path's walkers away (making each a loop when forced).</summary>
     public void DePopulate()
