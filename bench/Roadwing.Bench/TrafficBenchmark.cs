@@ -22,11 +22,7 @@ public sealed class TrafficBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        ComponentTypes.Register(typeof(GameAssembly).Assembly);
-        using var host = new HeadlessHost();
-        host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(Script()) };
-        SceneLoader.Load(GameHost.MainScene);
-        host.Step(EntryFrames + WarmUpFrames);
+        using HeadlessHost host = DrivingInTheCity();
         TrafficLaneManager traffic = TrafficLaneManager.Instance!;
         var timer = host.Spawn<LaneStepTimer>("Lane step timer");
         host.Spawn<LaneStepTimerEnd>("Lane step timer end").timer = timer;
@@ -50,6 +46,17 @@ public sealed class TrafficBenchmark : IBenchmark
         Console.WriteLine($"traffic.lane_step_us: {timer.microseconds / Frames:F1}");
         Console.WriteLine($"traffic.alloc_bytes_per_frame: {timer.allocatedBytes / (double)Frames:F1}");
         Console.WriteLine($"traffic.game_frame_alloc_bytes_per_frame: {allocated / (double)Frames:F1}");
+    }
+
+    /// <summary>The main scene with the city entered and the player on the script's loop, past the warm-up.</summary>
+    internal static HeadlessHost DrivingInTheCity()
+    {
+        ComponentTypes.Register(typeof(GameAssembly).Assembly);
+        var host = new HeadlessHost();
+        host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(Script()) };
+        SceneLoader.Load(GameHost.MainScene);
+        host.Step(EntryFrames + WarmUpFrames);
+        return host;
     }
 
     /// <summary>Enter the city, then full throttle with a right turn every six seconds: round and round the blocks.</summary>

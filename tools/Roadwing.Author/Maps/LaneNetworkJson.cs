@@ -133,20 +133,20 @@ public static class LaneNetworkJson
         RefValue(writer, path);
     }
 
-    static void RefValue(Utf8JsonWriter writer, string path)
+    internal static void RefValue(Utf8JsonWriter writer, string path)
     {
         writer.WriteStartObject();
         writer.WriteString("ref", path);
         writer.WriteEndObject();
     }
 
-    static void Vector(Utf8JsonWriter writer, string field, Vector3 v)
+    internal static void Vector(Utf8JsonWriter writer, string field, Vector3 v)
     {
         writer.WritePropertyName(field);
         VectorValue(writer, v);
     }
 
-    static void VectorValue(Utf8JsonWriter writer, Vector3 v)
+    internal static void VectorValue(Utf8JsonWriter writer, Vector3 v)
     {
         writer.WriteStartArray();
         writer.WriteRawValue(SceneJson.Number(v.X));

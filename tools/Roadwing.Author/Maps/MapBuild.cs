@@ -38,6 +38,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         Group(json, "Country", MapLayers.Buildings, meshDir, new CountryBuilder(source, graph, corridors, terrain, palette).Districts(), [MapMaterials.World, MapMaterials.Glow], true);
         Roads(json, sections, map);
         Lanes(json, graph, sections, source.id);
+        Pedestrians(json, source, graph);
         Group(json, "Junctions", MapLayers.Road, meshDir, Junctions(graph, source), [MapMaterials.Road], true, GroundSurfaces.Road);
         Landmarks(json, source, terrain, palette, meshDir);
         json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
@@ -92,6 +93,18 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
     {
         string template = $"maps/Map{id}Lanes";
         Add($"templates/{template}.json", LaneNetworkJson.ToBytes(new LaneNetworkBuilder(graph, sections, sourcePath).roads));
+        json.Writer.WriteStartObject();
+        json.Writer.WriteString("template", template);
+        json.Writer.WriteEndObject();
+    }
+
+    /// <summary>The walk paths and the map's population manager, a template of their own under the map root.</summary>
+    void Pedestrians(SceneJson json, MapSource source, MapGraph graph)
+    {
+        string template = $"maps/Map{source.id}Pedestrians";
+        // The city's long block sides get a walker or two each; the villages' short stretches one now and then.
+        var population = source.grids.Count > 0 ? new WalkPathsJson.Population(0.05f, 1f) : new WalkPathsJson.Population(0.3f, 0f);
+        Add($"templates/{template}.json", WalkPathsJson.ToBytes(WalkPaths.Build(source, graph), population));
         json.Writer.WriteStartObject();
         json.Writer.WriteString("template", template);
         json.Writer.WriteEndObject();

@@ -78,7 +78,7 @@ public sealed class MapGraph
         }
     }
 
-    static string LineType(GridSource grid, int line) => grid.avenueEvery > 0 && line % grid.avenueEvery == 0 ? grid.avenueType : grid.type;
+    public static string LineType(GridSource grid, int line) => grid.avenueEvery > 0 && line % grid.avenueEvery == 0 ? grid.avenueType : grid.type;
 
     void AddNode(string id, Vector3 position)
     {

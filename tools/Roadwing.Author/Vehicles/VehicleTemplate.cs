@@ -55,6 +55,7 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
         components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
         components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
+        components.Add(new JsonObject { ["type"] = "PopulationVehicleUpdate" });
         components.Add(WingSets.GroundCaster());
         var children = new JsonArray
         {
