@@ -41,7 +41,7 @@ static class HouseAdvertPainter
         ScreenDraw.FillRect(panel, Edge);
         ScreenDraw.FillRect(new Rect(panel.x + 4f, panel.y + 4f, panel.width - 8f, panel.height - 8f), Panel);
         DrawBadge(font, panel.x + 24f * unit, panel.y + 24f * unit, 40f * unit);
-        DrawCentred(font, advert.Caption, panel.y + 150f * unit, 56f * unit, Text, screenWidth);
+        DrawCentred(font, advert.Caption, panel.y + 150f * unit, FittingSize(font, advert.Caption, 56f * unit, panel.width - 48f * unit), Text, screenWidth);
         string[] line = advert.IsRewarded ? RewardIn : ClosesIn;
         DrawCentred(font, line[Math.Min(secondsLeft, MaxCountdown)], panel.y + 300f * unit, 26f * unit, Quiet, screenWidth);
     }
@@ -60,6 +60,13 @@ static class HouseAdvertPainter
         ScreenDraw.FillRect(new Rect(x, y, width, size * 1.2f), Badge);
         ScreenDraw.DrawText(font, "AD", new Vector2(x + size * 0.35f, y + size * 0.1f), size, Ink);
         return width;
+    }
+
+    /// <summary>The size up to <paramref name="size"/> at which the text fits the width: a long vehicle name stays inside the panel.</summary>
+    static float FittingSize(Font? font, string text, float size, float width)
+    {
+        float measured = ScreenDraw.MeasureText(font, text, size).x;
+        return measured <= width ? size : size * width / measured;
     }
 
     static void DrawCentred(Font? font, string text, float y, float size, Color color, int screenWidth)
