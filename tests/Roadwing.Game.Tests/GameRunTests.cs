@@ -1,7 +1,11 @@
 namespace Roadwing.Game.Tests;
 
+/// <summary>Runs of the real game share the process-wide log sink, so they take turns.</summary>
+[Collection(GameRunTests.Collection)]
 public sealed class GameRunTests
 {
+    public const string Collection = "game runs";
+
     [Fact]
     public void Headless_run_quits_cleanly_after_its_frames_and_saves_preferences()
     {

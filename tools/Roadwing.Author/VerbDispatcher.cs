@@ -6,7 +6,7 @@ namespace Roadwing.Author;
 public static class VerbDispatcher
 {
     static readonly IVerb[] Verbs =
-        [new RoadsVerb(), new SoundsVerb(), new UiAtlasVerb(), new AnimationsVerb(), new TexturesVerb(), new MapVerb(), new VehiclesVerb(), new AllVerb()];
+        [new RoadsVerb(), new SoundsVerb(), new UiAtlasVerb(), new AnimationsVerb(), new TexturesVerb(), new MapVerb(), new VehiclesVerb(), new FiguresVerb(), new AllVerb()];
 
     public static int Run(string[] args, TextWriter errors)
     {

@@ -14,8 +14,17 @@ public sealed class RigidHumanoid : Behaviour
     public Color shirtColor = new(0.2f, 0.45f, 0.8f);
     public Color trousersColor = new(0.22f, 0.22f, 0.28f);
     public Color shoesColor = new(0.12f, 0.1f, 0.08f);
+    public Color hairColor = new(0.25f, 0.17f, 0.1f);
 
-    enum Cloth { Skin, Shirt, Trousers, Shoes }
+    /// <summary>Hair down to the shoulders instead of a short crop.</summary>
+    public bool longHair;
+
+    /// <summary>A skirt over the thighs instead of trousers alone.</summary>
+    public bool skirt;
+
+    enum Cloth { Skin, Shirt, Trousers, Shoes, Hair }
+
+    readonly Material[] cloths = new Material[5];
 
     /// <summary>Each bone's part: shape, centre and size in the bone's space (limbs hang along -y from their joint).</summary>
     static readonly (string bone, PrimitiveType shape, Vector3 centre, Vector3 size, Cloth cloth)[] Parts =
@@ -42,10 +51,29 @@ public sealed class RigidHumanoid : Behaviour
     protected override void Awake()
     {
         if (transform.Find("hips") is null) HumanoidFigure.Build(gameObject);
-        Material[] cloths = [Lit(skinColor), Lit(shirtColor), Lit(trousersColor), Lit(shoesColor)];
+        Color[] colours = [skinColor, shirtColor, trousersColor, shoesColor, hairColor];
+        for (int i = 0; i < cloths.Length; i++) cloths[i] = Lit(colours[i]);
         foreach ((string bone, PrimitiveType shape, Vector3 centre, Vector3 size, Cloth cloth) in Parts)
             if (FindBone(bone) is { } t) Dress(t, shape, centre, size, cloths[(int)cloth]);
+        if (FindBone("head") is { } head)
+        {
+            if (longHair) Dress(head, PrimitiveType.Cube, new(0f, 0.08f, -0.05f), new(0.23f, 0.3f, 0.16f), cloths[(int)Cloth.Hair]);
+            else Dress(head, PrimitiveType.Sphere, new(0f, 0.17f, -0.01f), new(0.22f, 0.14f, 0.23f), cloths[(int)Cloth.Hair]);
+        }
+        if (skirt && FindBone("hips") is { } hips) Dress(hips, PrimitiveType.Cylinder, new(0f, -0.12f, 0f), new(0.4f, 0.14f, 0.3f), cloths[(int)Cloth.Trousers]);
         GetComponent<Animator>()?.Rebind();
+    }
+
+    /// <summary>Recolours the dressed figure: a new skin, hair and shirt, the rest kept.</summary>
+    public void SetColours(Color skin, Color hair, Color shirt)
+    {
+        skinColor = skin;
+        hairColor = hair;
+        shirtColor = shirt;
+        if (cloths[0] is null) return;
+        cloths[(int)Cloth.Skin].color = skin;
+        cloths[(int)Cloth.Hair].color = hair;
+        cloths[(int)Cloth.Shirt].color = shirt;
     }
 
     static Material Lit(Color color) => new(Shader.Lit) { color = color };

@@ -31,4 +31,7 @@ public sealed class FuelManager : ScriptBehaviour
     protected override void OnDisable() => lastDisableTime = Time.time;
 
     public void SetFuel(float Value) => RemainingFuel = Value;
+
+    /// <summary>Takes miles out of the tank, never below empty.</summary>
+    public void DrainFuel(float Miles) => RemainingFuel = MathF.Max(RemainingFuel - Miles, 0f);
 }

@@ -1,5 +1,6 @@
 using Roadwing.Engine.UI;
 using Roadwing.Game.Core;
+using Roadwing.Game.Jobs;
 
 namespace Roadwing.Game.Vehicles;
 
@@ -93,12 +94,18 @@ public sealed partial class VehicleManager
         TimeSinceAngryOnScreen = 0f;
     }
 
-    /// <summary>Traffic or a walker and the player's vehicle collided: a fine and the comment, at most once per cooldown.</summary>
+    /// <summary>
+    /// Traffic or a walker and the player's vehicle collided: the one hit cries out every time; a fine, the tip
+    /// penalty and the comment come at most once per cooldown.
+    /// </summary>
     public void PlayerCollisionRegistered(GameObject inObject)
     {
+        bool female = inObject.GetComponent<Pedestrian>() is { } walker ? walker.isFemale : Random.value > 0.5f;
+        pedSounds?.PlayClip(inObject.transform, Random.value > 0.5f ? PedSounds.SOUNDTYPE.OUCH : PedSounds.SOUNDTYPE.POLICE, female);
         if (TimeSinceAngryOnScreen < AngryCooldownSeconds || IsAngryOnScreen) return;
         float cash = CashManager.playerCash;
         CashManager.playerCash = cash > 10f ? cash - 10f : 0f;
+        StuntManager.Instance?.HitAnotherCar();
         AngryComment?.SetActive(true);
         IsAngryOnScreen = true;
         AngryOnScreenTime = 0f;

@@ -16,7 +16,8 @@ public class FigureDemoSceneTests
         Animator animator = walker.GetComponent<Animator>()!;
         Transform leftThigh = animator.GetBone("l_thigh")!;
 
-        Assert.Equal(HumanoidFigure.Bones.Length, walker.GetComponentsInChildren<MeshRenderer>().Length);
+        // One part per bone, and the hair on the head.
+        Assert.Equal(HumanoidFigure.Bones.Length + 1, walker.GetComponentsInChildren<MeshRenderer>().Length);
         Assert.NotNull(leftThigh.Find("l_thigh_part"));
         Assert.Equal("walk", animator.currentState);
         host.StepSeconds(0.3f);

@@ -12,9 +12,11 @@ internal sealed class RosterScene : IDisposable
     public readonly ScreenManager Screens;
     public readonly SaveDataManager Saves;
 
-    public RosterScene(int vehicles = 2)
+    /// <param name="flatGround">A flat ground is laid first, under the cars' start.</param>
+    public RosterScene(int vehicles = 2, bool flatGround = false)
     {
         HeadlessHost host = Driving.Host;
+        if (flatGround) Driving.FlatGround();
         Saves = host.Spawn<SaveDataManager>("SaveData");
         Screens = host.Spawn<ScreenManager>("Screens");
         Roster = host.Spawn<VehicleManager>("Vehicles");

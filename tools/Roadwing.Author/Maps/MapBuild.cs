@@ -40,6 +40,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         Landmarks(json, source, terrain, palette, meshDir);
         json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
         json.EndObject();
+        JobSites.Write(json, source, sourcePath);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
@@ -49,6 +50,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         Add($"templates/maps/Map{source.id}.json", json.ToBytes());
         Poses(source);
         foreach ((string path, byte[] bytes) in MapMaterials.Files(root)) files.Add((path, bytes));
+        if (source.jobSites.Count > 0) Add(JobSites.Material().path, JobSites.Material().bytes);
         return files;
     }
 

@@ -24,6 +24,7 @@ public sealed class MapSource
     public List<LandmarkSource> landmarks = [];
     public PoseSource spawn = new();
     public List<PoseSource> restorePoints = [];
+    public List<JobSiteSource> jobSites = [];
 }
 
 /// <summary>How a road type's cross-section is made; widths in metres.</summary>

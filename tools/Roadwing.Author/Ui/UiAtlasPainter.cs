@@ -5,7 +5,7 @@ using Roadwing.Engine.Maths;
 namespace Roadwing.Author.Ui;
 
 /// <summary>
-/// Paints the toolkit's basic atlas (plain white, rounded button and panel, bar, round knob) and writes its
+/// Paints the toolkit's basic atlas (plain white, rounded button and panel, bar, round knob, arrow, dot) and writes its
 /// picture and description into a content folder. The authoring tool runs it; the files are not edited by hand.
 /// The same code always paints the same bytes.
 /// </summary>
@@ -27,6 +27,10 @@ public static class UiAtlasPainter
         Rounded(picture, sprites, "bar", 0, 48, 24, 24, 6, 8);
         Disc(picture, 24 + 16, 48 + 16, 15, White);
         sprites.Add(Entry("knob", 24, 48, 32, 32, 0));
+        Arrow(picture, 56, 48, 32);
+        sprites.Add(Entry("arrow", 56, 48, 32, 32, 0));
+        Disc(picture, 88 + 8, 48 + 8, 7, White);
+        sprites.Add(Entry("dot", 88, 48, 16, 16, 0));
         // The panel keeps a soft inner shade so it reads as a frame over the game.
         Fill(picture, 56 + 6, 6, 36, 36, new Color(230 / 255f, 230 / 255f, 230 / 255f));
         string json = "{\n  \"image\": \"ui/basic.png\",\n  \"sprites\": [\n    " + string.Join(",\n    ", sprites) + "\n  ]\n}\n";
@@ -73,6 +77,18 @@ public static class UiAtlasPainter
         for (int dy = -radius; dy <= radius; dy++)
             for (int dx = -radius; dx <= radius; dx++)
                 if (dx * dx + dy * dy <= radius * radius + radius) picture.SetPixel(cx + dx, Size - 1 - (cy + dy), c);
+    }
+
+    /// <summary>An arrow head pointing up (to the sprite's top) over a short shaft, atlas pixels from the top-left.</summary>
+    static void Arrow(Texture2D picture, int x, int y, int size)
+    {
+        int head = size * 5 / 8;
+        for (int row = 0; row < head; row++)
+        {
+            int halfWidth = (row + 1) * (size / 2) / head;
+            Fill(picture, x + size / 2 - halfWidth, y + row, 2 * halfWidth, 1, White);
+        }
+        Fill(picture, x + size * 3 / 8, y + head, size / 4, size - head, White);
     }
 
     static string Entry(string name, int x, int y, int w, int h, int border) =>

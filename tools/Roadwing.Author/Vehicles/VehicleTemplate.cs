@@ -67,6 +67,7 @@ internal static class VehicleTemplate
         }
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
         children.Add(WingSets.Flight(s));
+        foreach (JsonObject seat in VehicleSeats.Children(s, -RideHeight(s), SeatZ(s))) children.Add(seat);
         return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 
@@ -166,7 +167,7 @@ internal static class VehicleTemplate
     {
         float ground = -RideHeight(s), half = s.Width / 2f;
         yield return Child("Camera 3rd", [0f, ground + s.RoofHeight + 1f, -s.Length / 2f - s.CameraDistance], []);
-        float seatZ = s.IsBike ? s.RearAxle + 0.7f : s.CabinFront - s.WindscreenRake - 0.45f;
+        float seatZ = SeatZ(s);
         float eyes = s.IsBike ? s.WheelRadius * 2.6f + 0.6f : s.RoofHeight - 0.3f;
         yield return Child("Camera 1st", [s.IsBike ? 0f : -half * 0.4f, ground + eyes, seatZ], []);
         JsonObject exit = Child("Exit", [-half - 1.2f, ground, seatZ], []);
@@ -174,6 +175,9 @@ internal static class VehicleTemplate
         yield return exit;
         if (s.Kind == VehicleKind.FireTruck) yield return Child("Hose Point", [half, ground + 1f, 0f], []);
     }
+
+    /// <summary>How far forward the driver's seat is: the first-person camera and the door are level with it.</summary>
+    public static float SeatZ(VehicleDesign s) => s.IsBike ? s.RearAxle + 0.7f : s.CabinFront - s.WindscreenRake - 0.45f;
 
     public static JsonObject Child(string name, float[] position, IEnumerable<JsonObject> components, int layer = PlayerLayer)
     {

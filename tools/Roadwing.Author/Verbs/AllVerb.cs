@@ -3,7 +3,7 @@ namespace Roadwing.Author.Verbs;
 /// <summary>
 /// Regenerates every deterministic kind of content in order into a content root (content/ by default): the road atlas,
 /// the sample road set, each map source in content/maps/sources, the sound clips (not the voice lines, which need
-/// espeak-ng), the UI atlas, the animation clips and the vehicles.
+/// espeak-ng), the UI atlas, the animation clips, the passenger figures and the vehicles.
 /// Sources are always read from content/, so writing into another folder and comparing shows whether content/ is up to date.
 /// </summary>
 public sealed class AllVerb : IVerb
@@ -31,6 +31,7 @@ public sealed class AllVerb : IVerb
         status = Math.Max(status, new SoundsVerb().Run([Path.Combine(root, "sounds")], errors));
         status = Math.Max(status, new UiAtlasVerb().Run([root], errors));
         status = Math.Max(status, new AnimationsVerb().Run([root], errors));
+        status = Math.Max(status, new FiguresVerb().Run([root], errors));
         return Math.Max(status, new VehiclesVerb().Run([root], errors));
     }
 

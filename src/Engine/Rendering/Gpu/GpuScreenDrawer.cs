@@ -42,6 +42,12 @@ internal sealed unsafe class GpuScreenDrawer : IScreenDrawer, IDisposable
         bool bottomUp = texture is RenderTexture;
         float bottom = bottomUp ? uv.y : 1f - uv.y, top = bottomUp ? uv.yMax : 1f - uv.yMax;
         Raylib_cs.Color c = RaylibConvert.ToRaylib(tint);
+        // A camera's picture carries whatever alpha the scene's shaders wrote; it is shown opaque.
+        if (bottomUp)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Rlgl.SetTexture(gpu.Texture(texture).Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -52,6 +58,9 @@ internal sealed unsafe class GpuScreenDrawer : IScreenDrawer, IDisposable
         QuadVertex(corners[2], uv.xMax, top);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (!bottomUp) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     static void QuadVertex(Vector2 p, float u, float v)

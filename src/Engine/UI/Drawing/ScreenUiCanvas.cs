@@ -25,12 +25,17 @@ internal sealed class ScreenUiCanvas : IUiCanvas
         return new Vector2(s.x, screenHeight - s.y);
     }
 
-    public void DrawQuad(UIImage? image, Rect uv, ReadOnlySpan<Vector3> corners, Color color)
+    public void DrawQuad(UIImage? image, Rect uv, ReadOnlySpan<Vector3> corners, Color color) =>
+        Draw(image is null ? null : textures.Get(image), uv, corners, color);
+
+    public void DrawQuad(Texture texture, Rect uv, ReadOnlySpan<Vector3> corners, Color color) => Draw(texture, uv, corners, color);
+
+    void Draw(Texture? texture, Rect uv, ReadOnlySpan<Vector3> corners, Color color)
     {
         for (int i = 0; i < 4; i++) screenCorners[i] = ToScreen(corners[i]);
         // The toolkit's texture areas start at the picture's top; the screen drawing's at its bottom.
         var fromBottom = new Rect(uv.x, 1f - uv.yMax, uv.width, uv.height);
-        ScreenDraw.DrawQuad(image is null ? null : textures.Get(image), screenCorners, fromBottom, color);
+        ScreenDraw.DrawQuad(texture, screenCorners, fromBottom, color);
     }
 
     public void DrawGlyph(FontFace face, float size, int codepoint, Vector3 topLeft, Color color)
