@@ -12,6 +12,19 @@ public static class RoadUVs
 
     const float Cell = 0.25f;
 
+    /// <summary>
+    /// How far every quad's coordinates stay inside their rectangle: one texel of the 512-pixel atlas, so bilinear
+    /// filtering at a quad's edge never reaches into the neighbouring cell (a red seam from the stripes cell along a lane).
+    /// </summary>
+    public const float Inset = 1f / 512f;
+
+    /// <summary>The atlas rectangle of a skin's cell.</summary>
+    public static (float left, float right, float bottom, float top) CellRect(roadTypes type)
+    {
+        float column = (int)type % 4 * Cell, row = (int)type / 4 * Cell;
+        return (column, column + Cell, row, row + Cell);
+    }
+
     /// <summary>Writes four coordinates from the atlas cell of inType and returns UVIndex + 4.</summary>
     public static int setUV(int UVIndex, Vector2[] UVs, roadTypes inType, bool reverse, bool rotate90, int splitRoad,
         float inWidth, int inCurrentSeg, int inMaxSeg)
@@ -49,6 +62,8 @@ public static class RoadUVs
     {
         if (index == -1) return -1;
         CheckRoom(index, 4, uvs.Length);
+        (a0, a1) = Inward(a0, a1);
+        (b0, b1) = Inward(b0, b1);
         float mid = (a0 + a1) / 2f;
         (float e, float d) = splitRoad switch { 1 => (mid, a1), -1 => (mid, a0), _ => (a1, a0) };
         float w = width == 0f ? 1f : width;
@@ -68,6 +83,14 @@ public static class RoadUVs
         uvs[index + 2] = Pair(u1, b1, rotate90);
         uvs[index + 3] = Pair(u1, b0, rotate90);
         return index + 4;
+    }
+
+    /// <summary>Both ends moved <see cref="Inset"/> towards each other (an empty or tiny span is left alone).</summary>
+    static (float, float) Inward(float from, float to)
+    {
+        if (MathF.Abs(to - from) <= 4f * Inset) return (from, to);
+        float step = to > from ? Inset : -Inset;
+        return (from + step, to - step);
     }
 
     static Vector2 Pair(float across, float along, bool rotate90) => rotate90 ? new(along, across) : new(across, along);

@@ -22,7 +22,26 @@ public class RoadUVsTests
     {
         var uvs = new Vector2[4];
         Assert.Equal(4, RoadUVs.setUV(0, uvs, type, reverse, false, split, width, 0, 0));
-        Assert.Equal(expected, uvs.SelectMany(uv => new[] { uv.X, uv.Y }));
+        float[] actual = uvs.SelectMany(uv => new[] { uv.X, uv.Y }).ToArray();
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], actual[i], RoadUVs.Inset * 1.01f);
+    }
+
+    /// <summary>Bilinear filtering reads half a texel around a sample: a quad's corners keep clear of the neighbouring cells.</summary>
+    [Theory]
+    [InlineData(RoadUVs.roadTypes.LNRM, false)]
+    [InlineData(RoadUVs.roadTypes.LANE_NOLINES, true)]
+    [InlineData(RoadUVs.roadTypes.MESH, false)]
+    public void Every_corner_stays_half_a_texel_inside_its_cell(RoadUVs.roadTypes type, bool rotate)
+    {
+        var uvs = new Vector2[4];
+        RoadUVs.setUV(0, uvs, type, false, rotate, 0, 1f, 0, 0);
+        (float left, float right, float bottom, float top) = RoadUVs.CellRect(type);
+        const float HalfTexel = 0.5f / 512f;
+        foreach (Vector2 uv in uvs)
+        {
+            Assert.InRange(uv.X, left + HalfTexel, right - HalfTexel);
+            Assert.InRange(uv.Y, bottom + HalfTexel, top - HalfTexel);
+        }
     }
 
     [Fact]
@@ -30,8 +49,8 @@ public class RoadUVsTests
     {
         var uvs = new Vector2[4];
         RoadUVs.setUV(0, uvs, RoadUVs.roadTypes.LANE_LINED, false, false, 0, 1f, 5 % 4, 4);
-        Assert.Equal(0.0625f, uvs[0].Y);
-        Assert.Equal(0.125f, uvs[1].Y);
+        Assert.Equal(0.0625f, uvs[0].Y, RoadUVs.Inset);
+        Assert.Equal(0.125f, uvs[1].Y, RoadUVs.Inset);
     }
 
     [Fact]

@@ -18,6 +18,18 @@ public sealed partial class InputSystem
         allAxes.Add(axis);
     }
 
+    /// <summary>How fast every key definition of the axis eases towards a held key (per second) and back to 0.</summary>
+    public void SetKeyRamp(string name, float sensitivity, float gravity)
+    {
+        if (!axes.TryGetValue(name, out List<InputAxis>? list)) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].kind != InputAxis.Kind.Keys) continue;
+            list[i].sensitivity = sensitivity;
+            list[i].gravity = gravity;
+        }
+    }
+
     /// <summary>
     /// Writes a value on-screen controls (or a script) put into an axis; the readers add it in. The touch
     /// axes have no other source, so they read exactly what was written.

@@ -26,7 +26,7 @@ public sealed class CarAntiRollBar : ScriptBehaviour
 
     protected override void FixedUpdate()
     {
-        if (WheelL is not { } left || WheelR is not { } right || myBody is not { } body || body.IsSleeping()) return;
+        if (WheelL is not { } left || WheelR is not { } right || myBody is not { } body) return;
         bool groundedL = left.GetGroundHit(out WheelHit hitL);
         bool groundedR = right.GetGroundHit(out WheelHit hitR);
         m_extensionL = Extension(left, groundedL, hitL);

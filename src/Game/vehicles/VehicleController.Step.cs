@@ -175,11 +175,10 @@ public sealed partial class VehicleController
     Vector3 GetSidewaysForceAppPoint(WheelData wd, Vector3 contactPoint)
     {
         Vector3 point = contactPoint + wd.transform.up * (antiRoll * wd.forceDistance);
-        if (wd.wheel.steer && wd.steerAngle != 0f && MathF.Sign(wd.steerAngle) != MathF.Sign(wd.tireSlip.x))
-        {
-            Vector3 forward = Quaternion.AngleAxis(wd.collider.steerAngle, wd.transform.up) * wd.transform.forward;
-            point += forward * ((m_vehicleFrame.frontPosition - m_vehicleFrame.rearPosition) * (handlingBias - 0.5f));
-        }
+        // Along the collider's own forward, not the steered one: the shift moves the point along the car. A
+        // slip of exactly 0 counts as positive, as everywhere in the game's maths.
+        if (wd.wheel.steer && wd.steerAngle != 0f && Mathf.Sign(wd.steerAngle) != Mathf.Sign(wd.tireSlip.x))
+            point += wd.transform.forward * ((m_vehicleFrame.frontPosition - m_vehicleFrame.rearPosition) * (handlingBias - 0.5f));
         return point;
     }
 

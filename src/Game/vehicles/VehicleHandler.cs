@@ -28,9 +28,11 @@ public sealed class VehicleHandler : ScriptBehaviour
         SelfVehicleTireEffects = GetComponent<TyreEffects>();
         SpawnPosition = transform.position;
         SpawnRotation = transform.rotation;
+        // The first reset happens at creation, not at the first frame: a container first shown and hidden again
+        // within one frame (a map entry does that) would otherwise be pulled back to this pose after a later
+        // placement put it somewhere else.
+        ResetVehicle();
     }
-
-    protected override void Start() => ResetVehicle();
 
     protected override void Update()
     {

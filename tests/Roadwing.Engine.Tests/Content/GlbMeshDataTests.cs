@@ -29,9 +29,9 @@ public sealed class GlbMeshDataTests
     /// every position, normal, uv, colour and index (and, for road files, the road reader's meshes, trigger and side objects).
     /// </summary>
     [Theory]
-    [InlineData("roads/sample/road_sample_a.glb", 3764, 5646, 0xb9fa5011f874470bUL, 0xcbde793743d8937fUL, 7)]
-    [InlineData("roads/sample/road_sample_c.glb", 1328, 1992, 0xb4e93c9666c5b6b3UL, 0xb4e93c9666c5b6b3UL, 0)]
-    [InlineData("roads/map1/road_map1_000.glb", 880, 1320, 0x7c96052a661e32f1UL, 0x7c96052a661e32f1UL, 0)]
+    [InlineData("roads/sample/road_sample_a.glb", 3764, 5646, 0x8683dd0ccccf098bUL, 0x725599895c64cfffUL, 7)]
+    [InlineData("roads/sample/road_sample_c.glb", 1328, 1992, 0x04ddfa904a7ad063UL, 0x04ddfa904a7ad063UL, 0)]
+    [InlineData("roads/map1/road_map1_000.glb", 880, 1320, 0x7ed2591f39e005f1UL, 0x7ed2591f39e005f1UL, 0)]
     [InlineData("maps/map0/ground_4_5.glb", 150, 150, 0x267a1e475e417090UL, 0UL, 0)]
     [InlineData("maps/map1/forest_hill_wood.glb", 8924, 9894, 0x07a5cb494e9199beUL, 0UL, 0)]
     public void Committed_meshes_read_to_the_same_arrays(string file, int vertices, int indices, ulong meshHash, ulong roadHash, int sideObjects)

@@ -76,4 +76,25 @@ public sealed class StaticWorldTests
         Assert.True(PhysicsApi.Raycast(new Vector3(202.3f, 5f, 2.6f), Vector3.down, out RaycastHit hit, 10f));
         Assert.Same(moved, hit.collider);
     }
+
+    /// <summary>Wheel rays on grid-aligned meshes pass exactly through shared vertices and edges.</summary>
+    [Theory]
+    [InlineData(3f, 4f)]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 4.5f)]
+    [InlineData(3.5f, 3.5f)]
+    [InlineData(8f, 2f)]
+    [InlineData(3.3f, 4.6f)]
+    public void A_ray_straight_down_through_a_vertex_or_an_edge_of_a_mesh_hits_it(float x, float z)
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider grid = Grid(scene, "Grid", Vector3.zero, 8);
+        scene.Host.Step();
+
+        Assert.True(PhysicsApi.Raycast(new Vector3(x, 2f, z), Vector3.down, out RaycastHit hit, 10f), $"missed at ({x}, {z})");
+
+        Assert.Same(grid, hit.collider);
+        Assert.Equal(2f, hit.distance, 4);
+        Assert.True(hit.normal.y > 0.999f, $"normal {hit.normal}");
+    }
 }

@@ -44,7 +44,7 @@ public sealed class DrivingScenarioTests
             scene.Host.Step();
             fastest = MathF.Max(fastest, car.speed);
         }
-        Assert.InRange(fastest, 0.85f * car.maxSpeedForward, car.maxSpeedForward * 1.01f);
+        Assert.InRange(fastest, 0.97f * car.maxSpeedForward, car.maxSpeedForward * 1.01f);
     }
 
     [Fact]

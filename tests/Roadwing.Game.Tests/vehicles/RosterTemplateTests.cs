@@ -65,6 +65,29 @@ public sealed class RosterTemplateTests
         DrivingScenarioTests.AssertFinite(car);
     }
 
+    /// <summary>The garage shows the table's top speed, so full throttle on a flat road must get there.</summary>
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public void Full_throttle_on_a_flat_road_reaches_the_listed_top_speed(string id)
+    {
+        using var scene = new DrivingScene();
+        scene.Ground(new Vector3(60f, 1f, 8000f), Quaternion.identity);
+        GameObject vehicle = EngineObject.Instantiate(Resources.Load("vehicles/" + id)!);
+        vehicle.transform.position = new Vector3(0f, 1f, -3950f);
+        VehicleController car = vehicle.GetComponent<VehicleController>()!;
+        scene.Drive(2f);
+        FullThrottle(car);
+
+        float fastest = 0f;
+        for (int i = 0; i < 60 * 50 && car.transform.position.z < 3900f; i++)
+        {
+            scene.Host.Step();
+            fastest = MathF.Max(fastest, car.speed);
+        }
+
+        Assert.InRange(fastest, car.maxSpeedForward * 0.97f, car.maxSpeedForward * 1.01f);
+    }
+
     [Fact]
     public void A_heavy_truck_asleep_at_the_kerb_drives_off_when_the_throttle_comes()
     {

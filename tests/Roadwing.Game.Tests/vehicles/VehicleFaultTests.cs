@@ -31,6 +31,24 @@ public sealed class VehicleFaultTests
         Assert.True(car.cachedRigidbody.velocity.magnitude < 0.05f);
     }
 
+    [Fact]
+    public void The_anti_roll_bar_keeps_acting_while_the_body_rests()
+    {
+        using var scene = new DrivingScene();
+        scene.Ground(new Vector3(200f, 1f, 200f), Quaternion.Euler(0f, 0f, 6f));
+        VehicleController car = scene.Car(new Vector3(0f, 1f, 0f), Quaternion.Euler(0f, 0f, 6f));
+        var bar = car.gameObject.AddComponent<CarAntiRollBar>();
+        (bar.WheelL, bar.WheelR) = (car.wheels[0].wheelCollider, car.wheels[1].wheelCollider);
+        Assert.True(scene.DriveUntil(() => car.cachedRigidbody.IsSleeping(), 10f), "the car never came to rest");
+        float resting = bar.m_antiRollForce;
+
+        bar.AntiRollFactor = 3f;
+        scene.Host.Step();
+
+        Assert.NotEqual(0f, resting);
+        Assert.Equal(resting * 3f, bar.m_antiRollForce, 1f);
+    }
+
     [Theory]
     [InlineData(-2f)] // would push the target above fully compressed
     [InlineData(2f)]  // would push it below fully extended

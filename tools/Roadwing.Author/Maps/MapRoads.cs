@@ -89,6 +89,8 @@ public static class MapRoads
         road.groundWidthStart = road.groundWidthEnd = Profile.Verge;
         road.barrierLeft = road.barrierRight = type.barriers;
         road.skin_Barrier = RoadUVs.roadTypes.MESH;
+        // The barrier's long faces read an explicit rectangle, the whole atlas unless told: its own cell.
+        (road.skin_barrier_uv_left, road.skin_barrier_uv_right, road.skin_barrier_uv_bottom, road.skin_barrier_uv_top) = RoadUVs.CellRect(road.skin_Barrier);
         road.barrierOffsetStart = road.barrieroffsetEnd = -0.3f;
     }
 

@@ -10,6 +10,8 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
 {
     const float Blend = 30f;
     const float TunnelClearance = 10f;
+    /// <summary>How far beyond a tunnel road's edge the hill stands over it instead of being levelled.</summary>
+    const float TunnelMargin = 6f;
     /// <summary>On a coast, ground lower than this is beach sand.</summary>
     public const float SandHeight = 0.6f;
 
@@ -18,7 +20,9 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
         float natural = Natural(x, z);
         (float d, float road, RoadCorridors.Segment s) = roads.Nearest(x, z);
         if (s.bridge && d < Blend) return natural;
-        if (s.tunnel && d < 6f) return natural > road + TunnelClearance ? natural : road - 0.08f;
+        if (s.tunnel && d < TunnelMargin) return natural > road + TunnelClearance ? natural : road - 0.08f;
+        // Beside a tunnel the hill stays whole where it stands over the road, rather than being levelled into trenches.
+        if (s.tunnel && natural > road + TunnelClearance) return natural;
         if (d <= 0.5f) return road - 0.08f;
         float k = Math.Clamp((d - 0.5f) / Blend, 0f, 1f);
         k = k * k * (3f - 2f * k);
@@ -87,13 +91,34 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
                     {
                         Vector3 a = new(x0 + i * cell, h[i, j], z0 + j * cell), b = new(a.X, h[i, j + 1], a.Z + cell);
                         Vector3 c = new(a.X + cell, h[i + 1, j + 1], a.Z + cell), d = new(a.X + cell, h[i + 1, j], a.Z);
-                        mesh.Polygon(0, Colour(a, b, c, random), true, [a, b, c], [MapMaterials.PlainUv]);
-                        mesh.Polygon(0, Colour(a, c, d, random), true, [a, c, d], [MapMaterials.PlainUv]);
+                        // Coloured before the cut, so the cells left keep their colours whichever are cut.
+                        Vector4 first = Colour(a, b, c, random), second = Colour(a, c, d, random);
+                        if (IsPortal(a.X, a.Z, cell, a.Y, b.Y, c.Y, d.Y)) continue;
+                        mesh.Polygon(0, first, true, [a, b, c], [MapMaterials.PlainUv]);
+                        mesh.Polygon(0, second, true, [a, c, d], [MapMaterials.PlainUv]);
                     }
                 }
                 yield return ($"ground_{tx}_{tz}", mesh);
             }
         }
+    }
+
+    /// <summary>
+    /// A cell at a tunnel's mouth: over the tunnel's road, with some corners on the hill above it and some down at
+    /// the road. Its triangles would stand across the road as a wall, so the ground leaves it open and the tunnel's
+    /// own mesh shows through.
+    /// </summary>
+    bool IsPortal(float x, float z, float cell, float h0, float h1, float h2, float h3)
+    {
+        float low = MathF.Min(MathF.Min(h0, h1), MathF.Min(h2, h3)), high = MathF.Max(MathF.Max(h0, h1), MathF.Max(h2, h3));
+        if (high - low < TunnelClearance * 0.5f) return false;
+        for (int corner = 0; corner < 5; corner++)
+        {
+            float px = corner == 4 ? x + cell * 0.5f : x + (corner & 1) * cell, pz = corner == 4 ? z + cell * 0.5f : z + (corner >> 1) * cell;
+            (float d, float road, RoadCorridors.Segment s) = roads.Nearest(px, pz);
+            if (s.tunnel && d < TunnelMargin && low < road + TunnelClearance) return true;
+        }
+        return false;
     }
 
     Vector4 Colour(Vector3 a, Vector3 b, Vector3 c, MapRandom random)

@@ -46,8 +46,26 @@ internal sealed record VehicleDesign(string Id, string DisplayName, VehicleKind 
     public float DamperPerKg { get; init; } = 2.7f;
     public bool FrontDrive { get; init; } = true;
     public bool RearDrive { get; init; }
+    /// <summary>
+    /// Front/rear split of the drive force when both axles drive; by default even. A heavy truck drives all wheels
+    /// with the rear ones doing most, so no wheel brakes with its rolling resistance at full throttle.
+    /// </summary>
+    public float DriveBalance { get; init; } = 0.5f;
     public float AntiRoll { get; init; } = 0.2f;
     public float AeroDrag { get; init; } = 0.3f;
+    /// <summary>
+    /// The drive force's taper towards the top speed: near 1 it holds until close to the limit, so the listed top
+    /// speed is reached against drag and the undriven wheels' rolling resistance.
+    /// </summary>
+    public float ForceCurveShape { get; init; } = 0.99f;
+    public float RollingResistance { get; init; } = 0.03f;
+    /// <summary>The counter-steer in slides; on a bike's narrow track it becomes a weave that tips it over at speed.</summary>
+    public bool SteeringAssist { get; init; } = true;
+    /// <summary>
+    /// The steering angle shrinks with speed so the front tyres never ask for more than they grip: a key tap at
+    /// city speed changes lanes and full lock at highway speed takes a bend without a spin.
+    /// </summary>
+    public float SteeringLimitRatio { get; init; } = 2.5f;
     public float CenterOfMassHeight { get; init; } = 0.1f;
 
     public float CameraDistance { get; init; } = 6.3f;

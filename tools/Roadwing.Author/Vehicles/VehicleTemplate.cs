@@ -10,6 +10,9 @@ namespace Roadwing.Author.Vehicles;
 /// </summary>
 internal static class VehicleTemplate
 {
+    /// <summary>The city wraps where its ground ends: its source's ground reaches 2000 m each way from the centre.</summary>
+    const float CityWrapSize = 4000f;
+
     public const int PlayerLayer = 11;
     public const string PlayerTag = "Player";
     public const string PaintMaterial = "materials/vehicle-paint.json";
@@ -51,7 +54,7 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "VehicleDamage" });
         components.Add(new JsonObject { ["type"] = "TyreEffects" });
         components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
-        components.Add(new JsonObject { ["type"] = "VehicleHandler" });
+        components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
         components.Add(WingSets.GroundCaster());
         var children = new JsonArray
         {
@@ -138,10 +141,10 @@ internal static class VehicleTemplate
             ["type"] = "VehicleController", ["wheels"] = wheels,
             ["centerOfMassPosition"] = s.IsTruck ? 0.6f : 0.55f, ["centerOfMassHeightOffset"] = s.CenterOfMassHeight,
             ["maxSpeedForward"] = s.MaxSpeed, ["maxSpeedReverse"] = s.MaxReverse, ["tireFriction"] = s.TireFriction,
-            ["rollingResistance"] = s.IsTruck ? 0.08f : 0.05f, ["antiRoll"] = s.AntiRoll, ["maxSteerAngle"] = s.SteerAngle,
+            ["rollingResistance"] = s.RollingResistance, ["antiRoll"] = s.AntiRoll, ["maxSteerAngle"] = s.SteerAngle,
             ["aeroDrag"] = s.AeroDrag, ["aeroDownforce"] = s.IsTruck ? 0.2f : 0.5f,
-            ["driveBalance"] = s.FrontDrive && s.RearDrive ? 0.5f : s.FrontDrive ? 1f : 0f,
-            ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.IsTruck ? 0.4f : 0.65f,
+            ["driveBalance"] = s.FrontDrive && s.RearDrive ? s.DriveBalance : s.FrontDrive ? 1f : 0f,
+            ["steeringAssist"] = s.SteeringAssist, ["steeringLimit"] = true, ["steeringLimitRatio"] = s.SteeringLimitRatio, ["brakeBalance"] = 0.6f, ["maxDriveForce"] = s.DriveForce, ["forceCurveShape"] = s.ForceCurveShape,
             ["maxDriveSlip"] = 4f, ["driveForceToMaxSlip"] = s.DriveForce / 3f, ["maxBrakeForce"] = s.BrakeForce,
             ["brakeForceToMaxSlip"] = s.BrakeForce / 4f, ["maxBrakeSlip"] = 2f, ["maxHandbrakeSlip"] = 10f,
         };

@@ -160,10 +160,20 @@ public sealed partial class CameraManager : MonoBase
 
     public void SetFollowTarget(Rigidbody Target) => ActiveFollowTarget = Target;
 
-    /// <summary>Places the camera behind the followed vehicle at once; the argument is ignored.</summary>
+    /// <summary>
+    /// Places the camera behind the followed vehicle at once; the argument is ignored. The chase keeps the
+    /// direction it finds the camera in, so the camera is first put behind the body: from wherever the menu left
+    /// it, it would otherwise chase from in front.
+    /// </summary>
     public void SetInitialCamera(Transform? VehicleTransform)
     {
-        if (ActiveFollowTarget) ChaseUpdate(Time.deltaTime, false);
+        if (ActiveFollowTarget is not { } body || !body) return;
+        Transform followed = body.transform;
+        Vector3 back = -followed.forward;
+        back.y = 0f;
+        if (back.sqrMagnitude < 1e-6f) back = -followed.up;
+        CameraTransform.position = followed.position + back.normalized;
+        ChaseUpdate(Time.deltaTime, false);
     }
 
     public void ReturnToInitialMenuPosition()

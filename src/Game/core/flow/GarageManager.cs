@@ -1,3 +1,5 @@
+using Roadwing.Game.Vehicles;
+
 namespace Roadwing.Game.Core;
 
 /// <summary>The garage and its vehicle select; every new one takes over the registration at its first frame.</summary>
@@ -43,7 +45,15 @@ public sealed class GarageManager : MonoBase
     /// <summary>Puts the vehicle back on its wheels at the nearest restore point.</summary>
     public void FlipButton() => RestorePointManager.RestoreCurrentVehicle();
 
-    public void GarageButton() => GotoGarage();
+    /// <summary>
+    /// The in-game vehicle button. Until the garage screen exists it does what the button did without a garage:
+    /// the next usable vehicle takes the active one's place, where it stands.
+    /// </summary>
+    public void GarageButton()
+    {
+        GotoGarage();
+        VehicleManager.Instance?.SwitchToNextUsableVehicle();
+    }
 
     public void SelectBike(bool doOverride) { }
 

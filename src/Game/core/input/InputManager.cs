@@ -52,6 +52,13 @@ public sealed partial class InputManager : MonoBase
     [NonSerializedField] public Dictionary<string, float> ControllerInputCache = new(StringComparer.Ordinal);
     public float touchHandbrakeValue;
 
+    /// <summary>
+    /// How fast the steering keys turn the wheel (per second towards full lock) and let it come back: a short tap
+    /// at city speed should change lanes, not throw the car across the road.
+    /// </summary>
+    public float KeyboardSteerSensitivity = 3f;
+    public float KeyboardSteerGravity = 3f;
+
     public bool IsControllerAvailable { get; private set; }
     public bool IsControllerActive { get; private set; }
     public ControllerData? MainController { get; private set; }
@@ -60,7 +67,9 @@ public sealed partial class InputManager : MonoBase
 
     protected override void Awake()
     {
-        if (slot.KeepFirst(this)) ControllerAxes.EnsureDefined(Input.Manager);
+        if (!slot.KeepFirst(this)) return;
+        ControllerAxes.EnsureDefined(Input.Manager);
+        Input.Manager.SetKeyRamp(HorizontalKeys, KeyboardSteerSensitivity, KeyboardSteerGravity);
     }
 
     /// <summary>Values cached for an earlier frame are dropped on the first read of a new one.</summary>

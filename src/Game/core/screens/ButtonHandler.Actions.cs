@@ -131,7 +131,7 @@ public sealed partial class ButtonHandler
 
     static void UnPause()
     {
-        OpenScreen(ScreenType.Ingame);
+        OpenScreen(ScreenAfterControls());
         AccelerometerManager.Instance?.SetCalibrationAngle();
         SensitivityBarHandler.Instance?.OnProgressBarFinished();
         gm?.SetPausedState(false);
@@ -147,9 +147,20 @@ public sealed partial class ButtonHandler
             store.PlayerSettings.ControlMethod = method;
             store.SaveData();
         }
-        OpenScreen(ScreenType.Ingame);
+        OpenScreen(ScreenAfterControls());
         AccelerometerManager.Instance?.SetCalibrationAngle();
         gm?.SetPausedState(false);
+    }
+
+    /// <summary>
+    /// Where leaving a screen for the game goes: the advanced control screen opened from the main menu returns
+    /// there, since no level is running behind it; everything else goes to the game.
+    /// </summary>
+    static ScreenType ScreenAfterControls()
+    {
+        if (screenMan is not { } screens || screens.ActiveScreens is not { Count: >= 2 } stack) return ScreenType.Ingame;
+        bool fromMenu = stack[^1] == ScreenType.ControlSelectAdvanced && stack[^2] == ScreenType.Menu;
+        return fromMenu ? ScreenType.Menu : ScreenType.Ingame;
     }
 
     static void ChangeControls()

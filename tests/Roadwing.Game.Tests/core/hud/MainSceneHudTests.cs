@@ -106,7 +106,7 @@ public sealed class MainSceneHudTests
         Assert.True(EnteredMap.Active("Maps/Map 1/Menu Models"));
         Assert.Equal(SetTitleText.Title, EnteredMap.Text("UI Root/Menu/Title"));
         Assert.Contains("ROAD", SetTitleText.Title);
-        Assert.StartsWith("[FFEE00][b]" + game.Roster.TotalDriveDistance.ToString(TT.Culture) + "[/b][-] total miles driven", EnteredMap.Text("UI Root/Menu/Miles Driven"));
+        Assert.StartsWith("[FFEE00][b]" + game.Roster.TotalDriveDistance.ToString("G7", TT.Culture) + "[/b][-] total miles driven", EnteredMap.Text("UI Root/Menu/Miles Driven"));
         Assert.True(game.Roster.TotalDriveDistance > 0f);
     }
 
