@@ -38,6 +38,7 @@ internal static class RosterContent
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
         files.AddRange(TrafficCarContent.Files(root));
+        files.AddRange(GarageSet.Files(root));
         return files;
     }
 
