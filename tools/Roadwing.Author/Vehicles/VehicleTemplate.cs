@@ -56,6 +56,8 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "TyreEffectsRenderer", ["markMaterial"] = MarkMaterial, ["smokeMaterial"] = SmokeMaterial });
         components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
         components.Add(WingSets.GroundCaster());
+        components.Add(VehicleAudioContent.Component(s));
+        if (SirenLightBar.Component(s) is { } siren) components.Add(siren);
         var children = new JsonArray
         {
             Child("Body", [0f, -RideHeight(s), 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)),
@@ -71,6 +73,8 @@ internal static class VehicleTemplate
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
         children.Add(WingSets.Flight(s));
         foreach (JsonObject seat in VehicleSeats.Children(s, -RideHeight(s), SeatZ(s))) children.Add(seat);
+        foreach (JsonObject source in VehicleAudioContent.Children(s)) children.Add(source);
+        foreach (JsonObject lamp in SirenLightBar.Children(s, -RideHeight(s))) children.Add(lamp);
         return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 
