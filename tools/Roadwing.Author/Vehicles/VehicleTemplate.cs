@@ -57,6 +57,7 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
         components.Add(WingSets.GroundCaster());
         components.Add(VehicleAudioContent.Component(s));
+        foreach (JsonObject extra in VehicleExtrasContent.Components()) components.Add(extra);
         if (SirenLightBar.Component(s) is { } siren) components.Add(siren);
         var children = new JsonArray
         {
