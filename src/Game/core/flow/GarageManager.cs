@@ -82,6 +82,8 @@ public sealed class GarageManager : MonoBase
 
     public void GotoGarage()
     {
+        AccelerometerManager.Instance?.SetCalibrationAngle();
+        SensitivityBarHandler.Instance?.OnProgressBarFinished();
         gm?.CleanupLevel(false);
         camMan?.SetCameraMode(CameraManager.CameraMode.IngameDriving);
         screenMan?.SetScreen(ScreenManager.ScreenType.BikeSelect, true);
