@@ -106,6 +106,7 @@ public sealed partial class FireMissionManager
         startTipValue = Random.Range(minTipValue, maxTipValue);
         tipBonusValue = 0f;
         cachedTipValue = 0f;
+        shownTip = -1f;
         TipUpdate.setLabelValue(paddedFormattedTip);
         MissionPromptContainer?.SetActive(false);
         TimeSinceLastMissionPrompt = 0f;

@@ -18,7 +18,11 @@ public sealed partial class FireMissionManager
     const float DropOffPauseSeconds = 1.2f;
     const float LeavingSeconds = 2f;
 
+    const float DistanceLabelSeconds = 0.1f;
+
     int shownRemaining = -1;
+    float shownTip = -1f;
+    float distanceShownAt = float.NegativeInfinity;
     float shownDistance = -1f;
     string shownDistanceText = "";
 
@@ -47,11 +51,7 @@ public sealed partial class FireMissionManager
         }
         if (JobState == STATE_PARK_ON_PICKUP_4) ParkOnPickup(d, speed, now);
         if (JobState == STATE_WAIT_PED_ENTER_5 && now > pedStartTime + BoardingSeconds) d = PassengerBoarded();
-        if (JobState is STATE_DELIVER_PED_6 or STATE_PARK_ON_DROPOFF_7)
-        {
-            UpdateTipValue();
-            TipUpdate.setLabelValue(paddedFormattedTip);
-        }
+        if (JobState is STATE_DELIVER_PED_6 or STATE_PARK_ON_DROPOFF_7) ShowTip();
         if (JobState == STATE_DELIVER_PED_6 && d < NearSiteMetres)
         {
             Brief("Park on the marker");
@@ -60,6 +60,14 @@ public sealed partial class FireMissionManager
         if (JobState == STATE_PARK_ON_DROPOFF_7) ParkOnDropOff(d, speed, now);
         if (JobState == STATE_FADE_BACK_IN_8 && now > pedStartTime + DropOffPauseSeconds) PassengerGetsOut(now);
         if (JobState == STATE_PED_EXITING_9 && now > pedStartTime + LeavingSeconds) PassengerLeft(now);
+    }
+
+    /// <summary>The tip label is rebuilt only when the tip changes.</summary>
+    void ShowTip()
+    {
+        if (UpdateTipValue() == shownTip) return;
+        shownTip = cachedTipValue;
+        TipUpdate.setLabelValue(paddedFormattedTip);
     }
 
     static SoundList OnSceneCall() => Random.value > 0.5f ? SoundList.Radio_OnScene1 : SoundList.Radio_OnScene2;
@@ -187,8 +195,10 @@ public sealed partial class FireMissionManager
         if (MissionArrowTransform is { } arrow) arrow.localEulerAngles = new Vector3(0f, 0f, direction);
         if (MissionDistanceLabel is not { } label) return;
         float shown = distance >= 1000f ? MathF.Round(distance) : MathF.Round(distance, 1);
-        if (shown != shownDistance)
+        // A moving car changes the tenths every frame; the label follows ten times a second.
+        if (shown != shownDistance && Time.unscaledTime >= distanceShownAt + DistanceLabelSeconds)
         {
+            distanceShownAt = Time.unscaledTime;
             shownDistance = shown;
             shownDistanceText = DistanceText(distance);
         }

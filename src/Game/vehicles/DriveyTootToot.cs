@@ -102,8 +102,9 @@ public sealed class DriveyTootToot : MonoBase
     {
         Vector3 m = (shoulder.position + hand.position) * 0.5f + right * (side * elbowExtension);
         float drop = alwaysRelaxElbows ? relaxedOffset : ElbowDrop(length, Vector3.Distance(shoulder.position, m));
-        elbow.position = m - up * drop;
-        shoulder.rotation = Quaternion.FromToRotation(rest.upper, (shoulder.position - elbow.position).normalized) * rest.shoulder;
+        // The elbow hangs on the shoulder, so turning the upper arm towards the wanted point puts it there at the arm's length.
+        Vector3 wanted = m - up * drop;
+        shoulder.rotation = Quaternion.FromToRotation(rest.upper, (shoulder.position - wanted).normalized) * rest.shoulder;
         elbow.rotation = Quaternion.FromToRotation(rest.lower, (elbow.position - hand.position).normalized) * rest.elbow;
     }
 

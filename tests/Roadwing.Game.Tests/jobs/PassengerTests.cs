@@ -103,4 +103,38 @@ public sealed class PassengerTests
     [InlineData(0.28f, 0f, 0.28f)]
     public void The_elbow_drops_to_keep_the_upper_arm_at_its_length(float length, float reach, float drop) =>
         Assert.Equal(drop, DriveyTootToot.ElbowDrop(length, reach), 4);
+
+    [Theory]
+    [InlineData("vehicles/PickupTruck")]
+    [InlineData("vehicles/FireTruck")]
+    [InlineData("vehicles/Hatchback")]
+    [InlineData("vehicles/StreetBike")]
+    public void Every_roster_vehicle_has_a_passenger_seat_and_a_driver_holding_its_wheel(string template)
+    {
+        using var host = new HeadlessHost();
+        GameObject vehicle = EngineObject.Instantiate(Roadwing.Engine.Content.Resources.Load(template)!);
+        host.Step();
+        Assert.NotNull(vehicle.GetComponentInChildren<SittingPos>(true));
+        DriveyTootToot driver = vehicle.GetComponentInChildren<DriveyTootToot>(true)!;
+        Assert.NotNull(driver.steeringWheel);
+        Assert.Same(driver.steeringWheel, driver.leftHand!.parent);
+        Assert.Same(driver.steeringWheel, driver.rightHand!.parent);
+        Assert.InRange(Vector3.Distance(driver.leftShoulder!.position, driver.leftElbow!.position), 0.27f, 0.29f);
+    }
+
+    [Fact]
+    public void A_ragdolled_figure_stops_animating_and_falls()
+    {
+        using var host = new HeadlessHost();
+        Pedestrian figure = host.Spawn<Pedestrian>("Figure", p =>
+        {
+            p.gameObject.AddComponent<Roadwing.Engine.Physics.Rigidbody>().isKinematic = true;
+            p.gameObject.AddComponent<Roadwing.Engine.Animation.Animator>();
+        });
+        host.Step();
+        figure.doRagdoll();
+        Assert.False(figure.myAnimator!.enabled);
+        Assert.False(figure.myRigidBody!.isKinematic);
+        Assert.True(figure.myRigidBody.useGravity);
+    }
 }

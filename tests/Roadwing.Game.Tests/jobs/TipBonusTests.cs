@@ -67,4 +67,27 @@ public sealed class TipBonusTests
         Assert.InRange(StuntManager.Instance!.totalSpeedAccumulator, 5f, 5.02f);
         Assert.InRange(scene.Jobs.tipBonusValue, 4.9f, 5.02f);
     }
+
+    [Fact]
+    public void A_penalised_hit_on_the_way_cries_out_and_takes_the_crash_off_the_bonus()
+    {
+        using JobScene scene = Riding();
+        var voices = scene.Host.Spawn<PedSounds>("Voices", v =>
+        {
+            v.voiceManifest = "";
+            v.mySource = v.gameObject.AddComponent<Roadwing.Engine.Audio.AudioSource>();
+            Roadwing.Engine.Audio.AudioClip?[] line = [new Roadwing.Engine.Audio.AudioClip("line", 0.5f)];
+            v.clips_female_ouch = v.clips_male_ouch = v.clips_female_police = v.clips_male_police = line;
+        });
+        scene.Host.Step();
+        scene.Jobs.tipBonusValue = 5f;
+        scene.Roster.Roster.TimeSinceAngryOnScreen = 20f;
+
+        scene.Roster.Roster.PlayerCollisionRegistered(scene.Host.Create("Traffic car"));
+        Assert.Equal(3f, scene.Jobs.tipBonusValue, 3);
+        voices.mySource!.Stop();
+        scene.Roster.Roster.PlayerCollisionRegistered(scene.Host.Create("Traffic car"));
+        Assert.True(voices.mySource.isPlaying);
+        Assert.Equal(3f, scene.Jobs.tipBonusValue, 3);
+    }
 }

@@ -32,10 +32,10 @@ internal static class RosterContent
         }
         files.Add((Path.Combine(root, VehicleTemplate.PaintMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Lit\", \"color\": \"#FFFFFF\" }\n")));
         files.Add((Path.Combine(root, VehicleTemplate.LampMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\" }\n")));
+        files.Add(VehicleSeats.Material(root));
         files.AddRange(WingMeshes.Files(root));
         files.Add((Path.Combine(root, VehicleTemplate.MarkMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\", \"blendMode\": \"Transparent\" }\n")));
         files.Add((Path.Combine(root, VehicleTemplate.SmokeMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\", \"blendMode\": \"Transparent\" }\n")));
-        files.Add(VehicleSeats.Material(root));
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
         files.AddRange(TrafficCarContent.Files(root));
