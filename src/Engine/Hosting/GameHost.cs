@@ -61,7 +61,17 @@ public static class GameHost
         Log.ThreadSink = logSink;
 
         FakeClock? steppedClock = options.Repeatable ? new FakeClock(FakeClock.DefaultStart) : null;
-        using GameLoop loop = CreateLoop(options, dataDir, logSink, steppedClock);
+        GameLoop loop;
+        try
+        {
+            loop = CreateLoop(options, dataDir, logSink, steppedClock);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error($"Window: {e.Message}; run under a display, or with --headless");
+            return 1;
+        }
+        using var running = loop;
         try
         {
             SceneLoader.Load(options.ScenePath ?? MainScene);

@@ -3,13 +3,14 @@ using Roadwing.Engine.Input;
 using Roadwing.Engine.Prefs;
 using Roadwing.Game.Core;
 using Roadwing.Game.Tests.Core;
+using Roadwing.Game.Tests.Vehicles;
 using Roadwing.Game.Vehicles;
 
 namespace Roadwing.Game.Tests.World;
 
 /// <summary>
 /// The real main scene, headless, entered through its menu buttons onto one of the maps; the test holds keys and
-/// reads the active vehicle.
+/// reads the active vehicle. The player has seen the flight tutorials, so none freezes the drive at take-off speed.
 /// </summary>
 sealed class MainSceneDrive : IDisposable
 {
@@ -29,7 +30,7 @@ sealed class MainSceneDrive : IDisposable
         Run("5 button ContinuePersonalised", 20);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = new(prefs: ReturningPlayer.Preferences());
     public HeldKeys Keys { get; } = new();
 
     public VehicleManager Roster => VehicleManager.Instance!;

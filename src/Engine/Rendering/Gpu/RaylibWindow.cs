@@ -27,7 +27,7 @@ public sealed class RaylibWindow : IRenderBackend
     {
         RaylibTrace.WarningsOnly();
         Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        Open(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         shaders = new GpuShaders();
@@ -37,6 +37,24 @@ public sealed class RaylibWindow : IRenderBackend
         string renderer = GlLibrary.RendererName();
         DeviceGraphicsTier = QualitySettings.TierOfRenderer(renderer);
         Log.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened; OpenGL renderer '{renderer}', graphics tier {DeviceGraphicsTier}");
+    }
+
+    const int OpenAttempts = 3;
+
+    /// <summary>
+    /// A busy display can refuse a window now and then. Drawing into a window that never opened would never return
+    /// (the library waits on a clock that stays at zero), so a refused window is tried again and then reported.
+    /// </summary>
+    static void Open(int width, int height, string title)
+    {
+        for (int attempt = 1; attempt <= OpenAttempts; attempt++)
+        {
+            Raylib.InitWindow(width, height, title);
+            if (Raylib.IsWindowReady()) return;
+            Log.Warning($"Window: the display refused a {width}x{height} window (attempt {attempt} of {OpenAttempts})");
+            Thread.Sleep(250);
+        }
+        throw new WindowUnavailableException($"no window could be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
     }
 
     public bool IsWindowed => true;

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.UI;
 using Roadwing.Engine.UI.Events;
 
@@ -6,7 +7,8 @@ namespace Roadwing.Game.Core;
 /// <summary>One command button of the debug panel; scripts press it by its command's name ("button warpToPickup").</summary>
 public sealed class DebugPanelButton : ScriptBehaviour, IUiClickHandler, IUiButtonTag
 {
-    /// <summary>The commands; content stores the number, and a number without a command shows "Unknown button!".</summary>
+    /// <summary>The commands; content stores the number, and a number without a command loads and shows "Unknown button!".</summary>
+    [OpenEnum]
     public enum DebugPanelCommand
     {
         unknown = 0,
