@@ -1,6 +1,5 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
-using Roadwing.Engine.Prefs;
 using Roadwing.Game.Core;
 using Roadwing.Game.Tests.Core;
 using Roadwing.Game.Tests.Vehicles;
@@ -16,16 +15,12 @@ sealed class MainSceneDrive : IDisposable
 {
     static MainSceneDrive() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
 
-    static readonly string[] TutorialsSeen = ["_didShowTutorial1", "_didShowTutorial2", "_didShowTutorial3"];
-
     readonly InputSystem input;
 
     public MainSceneDrive()
     {
         input = new InputSystem(Keys);
         Host.Loop.Input = input;
-        // Seen before: the flight tutorials would stop the game the first time the car passes 30 mph.
-        foreach (string seen in TutorialsSeen) PlayerPrefs.SetInt(seen, 1);
         SceneLoader.Load(GameHost.MainScene);
         Run("5 button ContinuePersonalised", 20);
     }
