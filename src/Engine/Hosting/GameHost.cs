@@ -9,6 +9,7 @@ using Roadwing.Engine.Input.Device;
 using Roadwing.Engine.Maths;
 using Roadwing.Engine.Net;
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Platform.Ads;
 using Roadwing.Engine.Platform.Services;
 using Roadwing.Engine.Platform.Window;
 using Roadwing.Engine.Prefs;
@@ -116,6 +117,7 @@ public static class GameHost
         loop.App.urlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener();
         // A repeatable run hears the services' answers on a fixed frame, not whenever a worker thread finishes.
         loop.App.services = new DesktopServicesBackend(dataDir, clock, options.Repeatable ? loop.MainThread : null);
+        loop.App.ads = new DesktopAdsBackend(clock, options.Repeatable ? loop.MainThread : null);
         loop.App.http = new HttpsClient();
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (!options.Headless) OpenDevices(loop);

@@ -1,4 +1,5 @@
 using Roadwing.Engine.Net;
+using Roadwing.Engine.Platform.Ads;
 using Roadwing.Engine.Platform.Services;
 
 namespace Roadwing.Engine.Platform;
@@ -16,6 +17,8 @@ public sealed class AppState
     public int sleepTimeout = -2;
     public IUrlOpener urlOpener = new RecordingUrlOpener();
     public IServicesBackend services = new NullServicesBackend();
+    public IAdsBackend ads = new NullAdsBackend();
+    public NetworkReachability internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
     public IClipboard clipboard = new RecordingClipboard();
     public IScreenDensity screenDensity = new FixedScreenDensity();
     public IHttpClient http = new RecordingHttpClient();

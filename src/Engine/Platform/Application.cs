@@ -27,6 +27,8 @@ public static class Application
 
     public static bool isFocused => State.isFocused;
 
+    public static NetworkReachability internetReachability => State.internetReachability;
+
     /// <summary>Asks the loop to end after this frame; quit callbacks run before the window closes.</summary>
     public static void Quit() => State.quitRequested = true;
 

@@ -47,10 +47,10 @@ public sealed class FuelManager : MonoBase
     /// <summary>The TV build keeps the tank full.</summary>
     public static bool useFuel => gm is not { IsAndroidTVBuild: true };
 
-    /// <summary>Free driving: no garage, the in-game screen on top, no job offered or running, not paused, no advert up.</summary>
+    /// <summary>Free driving: no garage, the in-game screen on top, no job offered or running, not paused, no advert or its wait screen up.</summary>
     public static bool canRun =>
         !GarageManager.inGarage && screenMan?.IsIngame() == true && fmm is not { IsMissionPrompted: true } && fmm is not { IsInMission: true }
-        && gm is not { IsPaused: true } && ads is not { intIsVisible: true };
+        && gm is not { IsPaused: true } && ads is not { intIsVisible: true } && ads?.interstitialWaitScreen is not { activeInHierarchy: true };
 
     protected override void Awake()
     {

@@ -1,7 +1,7 @@
 using System.Collections;
+using Roadwing.Engine.Platform.Ads;
 using Roadwing.Engine.UI;
 using Roadwing.Game.Core;
-using Roadwing.Game.Services;
 
 namespace Roadwing.Game.Vehicles;
 
@@ -116,7 +116,7 @@ public sealed class RefuelingButton : MonoBase
         screenMan?.SetScreen(ScreenManager.ScreenType.Ingame, true);
         if (InputManager.Instance is { } input)
             for (int i = 0; i < ResumeAxes.Length; i++) input.SetAxis(ResumeAxes[i], 0f);
-        ads?.LoadBannerAd(AdMob_Manager.AdSize.SmartBanner, AdMob_Manager.AdPosition.Top, true);
+        ads?.LoadBannerAd(AdSize.SmartBanner, AdPosition.Top, true);
     }
 
     /// <summary>The advert on top of the resumed game, behind the wait screen.</summary>

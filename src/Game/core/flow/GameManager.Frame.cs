@@ -67,7 +67,7 @@ public sealed partial class GameManager
     bool IsRatingEligible()
     {
         AnalyticsStore? stats = settings;
-        if (stats is null) return false;
+        if (stats is null || ratingHandler is null || ratingHandler.activeSelf) return false;
         if (stats.numRatingsAskedFor == 0) return true;
         return stats.numRatingsAskedFor == 1 && !stats.firstRatingFavourable
             && timeSinceLastRatingPrompt > SecondPromptMinSecondsSinceFirst && Time.time > SecondPromptMinPlaySeconds;
@@ -86,11 +86,10 @@ public sealed partial class GameManager
             && popupMan?.IsOpen != true;
     }
 
+    /// <summary>The panel counts the prompt itself as it opens, once, so the first prompt is logged as the first.</summary>
     void OpenRatingPrompt()
     {
-        AnalyticsStore stats = settings!;
-        stats.lastRatePromptTime = timestamp;
-        stats.numRatingsAskedFor++;
+        settings!.lastRatePromptTime = timestamp;
         SaveDataManager.Instance?.SaveData();
         ratingHandler?.SetActive(true);
     }

@@ -34,7 +34,7 @@ public sealed partial class ButtonHandler
         editGDPRSettings = 48, ContinuePersonalised = 49, ContinueUnpersonalised = 50,
     }
 
-    public const string PersonalisationPreference = "personalisation_granted";
+    public const string PersonalisationPreference = AdMob_Manager.PREF_PERSONALISATION;
     const float DimmedAlpha = 0.75f;
 
     /// <summary>Performs the action, then a short haptic pulse; an action without a handler is logged and gives none.</summary>
@@ -211,7 +211,7 @@ public sealed partial class ButtonHandler
         if (GetComponent<UIWidget>() is { } widget) widget.alpha = on ? 1f : DimmedAlpha;
     }
 
-    /// <summary>Either answer is kept in the settings record and, for the advert requests of later launches, in a preference.</summary>
+    /// <summary>Either answer is kept in the settings record and in the preference the advert requests read.</summary>
     static void AnswerConsent(bool personalised)
     {
         if (SaveDataManager.Instance is not { } store) return;
@@ -222,7 +222,9 @@ public sealed partial class ButtonHandler
         store.PlayerSettings.personalisedAds = personalised ? 2 : 1;
         store.SaveData();
         OpenScreen(ScreenType.Menu);
-        PlayerPrefs.SetInt(PersonalisationPreference, personalised ? 1 : 0);
+        // The answer reaches the very next advert request, not only those of later launches.
+        if (ads is { } adverts) adverts.SetPersonalisationGranted(personalised);
+        else PlayerPrefs.SetInt(PersonalisationPreference, personalised ? 1 : 0);
         PlayerPrefs.Save();
     }
 }

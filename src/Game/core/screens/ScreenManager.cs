@@ -1,5 +1,6 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Platform;
+using Roadwing.Engine.Platform.Ads;
 using Roadwing.Game.Services;
 
 namespace Roadwing.Game.Core;
@@ -100,7 +101,7 @@ public sealed class ScreenManager : MonoBase, IContentChecked
     {
         AdMob_Manager? ads = MonoBase.ads;
         if (ads is null) return;
-        if (DoShow) ads.LoadBannerAd(AdMob_Manager.AdSize.SmartBanner, AdMob_Manager.AdPosition.Top, true);
+        if (DoShow) ads.LoadBannerAd(AdSize.SmartBanner, AdPosition.Top, true);
         else if (Destroy) ads.DestroyBannerAd(false);
         else ads.HideBannerAd(IsOverlay);
     }

@@ -1,5 +1,7 @@
 using Roadwing.Engine.Audio;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Platform.Ads;
+using Roadwing.Engine.Threading;
 using Roadwing.Engine.Prefs;
 using Roadwing.Game.Core;
 using Roadwing.Game.Services;
@@ -13,12 +15,18 @@ namespace Roadwing.Game.Tests.Core;
 /// </summary>
 sealed class FlowFixture : IDisposable
 {
-    public FlowFixture(IPreferences? prefs = null, Action<GameManager>? configure = null, bool withAds = false)
+    public FlowFixture(IPreferences? prefs = null, Action<GameManager>? configure = null, bool withAds = false,
+        Func<HeadlessHost, IAdsBackend>? adsBackend = null, Action<AdMob_Manager>? configureAds = null)
     {
         Host = new HeadlessHost(prefs: prefs);
         Host.Loop.Input = new InputSystem(Keys);
+        if (adsBackend is not null) Host.Loop.App.ads = adsBackend(Host);
         Store = Host.Spawn<SaveDataManager>("SaveData");
-        if (withAds) Ads = Host.Spawn<AdMob_Manager>("Ads");
+        if (withAds)
+        {
+            Host.Spawn<MainThreadDispatcher>("Dispatcher");
+            Ads = Host.Spawn<AdMob_Manager>("Ads", ads => configureAds?.Invoke(ads));
+        }
         Screens = Host.Spawn<ScreenManager>("Screens", screens =>
         {
             foreach (ScreenType type in Enum.GetValues<ScreenType>())

@@ -56,15 +56,15 @@ public sealed class MainSceneHudTests
         game.Pads.Keys.Add(KeyCode.W);
         game.Host.StepSeconds(4f);
 
-        Assert.Matches(new Regex(@"^\d+\.\d\dmi$"), EnteredMap.Text(Ingame + "Odometer/Value"));
+        Assert.Matches(new Regex(@"^\d+\.\d\dmi$"), EnteredMap.Text(Ingame + "Top Bar/Odometer/Value"));
         float fill = GameObject.Find(Ingame + "Speed/Bar Frame/Bar")!.GetComponent<UIWidget>()!.rightAnchor.relative;
         Assert.InRange(fill, 0.2f, 1f);
 
         game.Host.StepSeconds(2f); // the comment's cool-down starts at 16 s of its 20
         game.Roster.PlayerCollisionRegistered(game.Host.Create("Traffic car"));
-        Assert.True(EnteredMap.Active(Ingame + "Angry Comment"));
+        Assert.True(EnteredMap.Active(Ingame + "Top Bar/Angry Comment"));
         game.Host.StepSeconds(6f);
-        Assert.False(EnteredMap.Active(Ingame + "Angry Comment"));
+        Assert.False(EnteredMap.Active(Ingame + "Top Bar/Angry Comment"));
     }
 
     [Fact]
