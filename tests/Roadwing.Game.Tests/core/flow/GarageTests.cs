@@ -1,3 +1,4 @@
+using Roadwing.Engine.Audio;
 using Roadwing.Engine.Input;
 using Roadwing.Engine.Prefs;
 using Roadwing.Game.Core;
@@ -71,6 +72,10 @@ public sealed class GarageTests
         Assert.Equal(ScreenType.Ingame, ScreenManager.self!.GetTopmostScreen());
         Assert.Equal(2000f - drive.Roster.Vehicles[FireEngine].cashNeededToUse, CashManager.playerCash);
         Assert.Equal(1, PlayerPrefs.GetInt(VehicleManager.VehicleUnlockedPrefix + FireEngine));
+        AudioSource bing = SoundManager.Instance!.SourceList[(int)SoundManager.SoundList.CashBing]!;
+        Assert.True(SoundManager.Instance.WantSoundPlayed[(int)SoundManager.SoundList.CashBing], "the cash sound is on its way");
+        drive.Host.StepSeconds(0.15f);
+        Assert.True(bing.isPlaying);
         Assert.Equal(FireEngine, drive.Roster.ActiveVehicleId);
         Assert.False(GarageManager.Instance!.garageObject!.activeInHierarchy);
         Vector3 start = drive.Body.position;
