@@ -1,3 +1,5 @@
+using Roadwing.Engine.Audio;
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Rendering;
 
@@ -5,9 +7,11 @@ namespace Roadwing.Game.Traffic;
 
 /// <summary>
 /// The component on every traffic car. While the car follows its lane the manager moves it; this component counts
-/// the time since its last hit and blinks the hazard lights, and switches its wheel colliders with the detail level.
+/// the time since its last hit, blinks the hazard lights, burns down when on fire and switches its wheel colliders
+/// with the detail level. Hit, it smokes, burns and explodes with damage, and breaks away from its lane as the
+/// manager says: rolling to a stop, or driving itself back to its lane slot over the navigation mesh.
 /// </summary>
-public sealed class AICarHandler : ScriptBehaviour
+public sealed partial class AICarHandler : ScriptBehaviour
 {
     const float HazardBlinkSeconds = 1f;
 
@@ -23,12 +27,24 @@ public sealed class AICarHandler : ScriptBehaviour
     public Vector3 LastVelocity;
     public Vector3 LastAngularVelocity;
     public float TimeSinceLastImpact;
+    public AICarVehicleData PathData = new();
     public AICarVehicleConfig Config = new();
+    public AICarInputs Inputs = new();
+    [NonSerialized] public List<float> RaycastHitDistance = new();
+    public int CurRaycastId;
     public bool CacheIsWheelColliderActive = true;
+    /// <summary>1 intact; smoke from 0.75, fire from 0, explosion at −0.5.</summary>
     public float VehicleHealth = 1f;
     public bool IsDestroyed;
+    public AudioSource? BurningAudioSource;
+    [NonSerialized] public ParticleSystem? SmokeParticles;
+    [NonSerialized] public ParticleSystem? FireParticles;
+    [NonSerialized] public GameObject? Explosion;
     public Renderer? VehicleBodyRenderer;
     public List<Material>? VehicleBodyMaterials { get; private set; }
+    /// <summary>Degrees covered by the obstacle casts, and between two of them.</summary>
+    [Range(1, 360)] public float VisionAngle = 80f;
+    [Range(1, 360)] public float AngleInc = 20f;
 
     public void Setup(Rigidbody? NewRigidbody, VehicleTrafficData NewVehicleData, Transform? NewHazardsOffTransform, Transform? NewHazardsOnTransform)
     {
@@ -39,15 +55,36 @@ public sealed class AICarHandler : ScriptBehaviour
         if (NewHazardsOffTransform is not null) HazardsActivePos = NewHazardsOffTransform.localPosition;
         TimeSinceLastImpact = 0f;
         if (NewRigidbody is not null) NewRigidbody.centerOfMass += Config.CenterOfMass;
+        Config.FrontWheelsInitalRotations.Clear();
+        Config.RearWheelsInitialRotations.Clear();
+        foreach (WheelCollider wheel in Config.FrontWheels) Config.FrontWheelsInitalRotations.Add(wheel.transform.localEulerAngles);
+        foreach (WheelCollider wheel in Config.RearWheels) Config.RearWheelsInitialRotations.Add(wheel.transform.localEulerAngles);
         if (VehicleBodyRenderer is not null) VehicleBodyMaterials = new List<Material>(VehicleBodyRenderer.sharedMaterials);
+        UpdateVehicleStatus();
     }
 
     /// <summary>Once per lane step while the car is near enough to matter (detail level 0 to 2).</summary>
     public void TrafficAIUpdate()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed)
+        {
+            Inputs.Brake();
+            return;
+        }
         TimeSinceLastImpact += Time.deltaTime;
         UpdateHazards(Time.deltaTime);
+        if (VehicleHealth <= 0f)
+        {
+            // A fire burns the car down to the explosion in ten seconds.
+            VehicleHealth -= Time.deltaTime / 20f;
+            UpdateVehicleStatus();
+        }
+        if (IsRejoining && SelfVehicleData is { IsOnRoad: false })
+        {
+            UpdateAIInputs();
+            UpdateVehicle();
+            UpdateRaycasts();
+        }
     }
 
     /// <summary>Once per physics step while the car has broken away from its lane.</summary>
@@ -56,14 +93,16 @@ public sealed class AICarHandler : ScriptBehaviour
         if (SelfRigidbody is null) return;
         LastVelocity = SelfRigidbody.velocity;
         LastAngularVelocity = SelfRigidbody.angularVelocity;
+        if (!IsRejoining) return;
+        UpdateFrontWheels(Time.fixedDeltaTime);
+        UpdateRearWheels();
     }
 
-    /// <summary>Back to an intact car with its lights off, as the manager takes it back onto its lane.</summary>
-    public void ResetVehicle()
+    public void RestoreAIVelocity()
     {
-        VehicleHealth = 1f;
-        IsDestroyed = false;
-        SetHazardsActive(false);
+        if (SelfRigidbody is null) return;
+        SelfRigidbody.velocity = LastVelocity;
+        SelfRigidbody.angularVelocity = LastAngularVelocity;
     }
 
     public void SetWheelCollidersActive(bool WantActive)

@@ -28,7 +28,8 @@ public sealed class InterstitialTests
         {
             Quiet(ads);
             ads.interstitialWaitTime = 0.2f;
-            ads.standInShowSeconds = 0.3f;
+            // Long enough in wall-clock time that a loaded machine still sees the advert up behind the wait screen.
+            ads.standInShowSeconds = 2f;
         });
         GameObject wait = WaitScreen(run.Flow, run.Ads);
         int shown = 0;

@@ -56,7 +56,7 @@ public sealed class TrafficMainSceneTests
         host.Step(3);
 
         Assert.Equal(40, traffic.TotalAIVehicles);
-        Assert.Equal(40, traffic.transform.childCount);
+        Assert.Equal(40, traffic.GetComponentsInChildren<AICarHandler>().Length);
         var ids = new List<int>();
         foreach (TrafficRoadData road in traffic.ActiveMapTrafficData!.RoadData)
         {

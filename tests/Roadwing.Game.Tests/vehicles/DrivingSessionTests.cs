@@ -36,7 +36,10 @@ public sealed class DrivingSessionTests
             720 key-up W
             """);
 
-        host.Step(760);
+        host.Step(215);
+        // The roster's driving is on trial here, not a swerve round the traffic that happens to be ahead.
+        Roadwing.Game.Traffic.TrafficLaneManager.Instance?.DespawnAllTraffic();
+        host.Step(545);
 
         Assert.Equal(ScreenType.Ingame, ScreenManager.self!.GetTopmostScreen());
         VehicleManager roster = VehicleManager.Instance!;

@@ -23,6 +23,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         string meshDir = $"maps/{map}";
 
         List<RoadSectionEntry> sections = BuildRoads(graph, source.id, map);
+        Add(NavMeshSource.ContentPath(source.id), NavMeshSource.Bake(graph, sections));
         var corridors = new RoadCorridors(graph);
         var terrain = new TerrainBuilder(source, corridors, palette);
 
@@ -30,6 +31,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         json.BeginObject($"Map{source.id}", 0, Vector3.Zero, Vector3.Zero);
         json.BeginComponents();
         json.Component("MapRoot", ("MapID", source.id));
+        json.Component("MapNavMesh", ("meshFile", NavMeshSource.ContentPath(source.id)));
         json.EndComponents();
         json.BeginChildren();
         Group(json, "Blocks", MapLayers.Buildings, meshDir, new BlockBuilder(source, palette).Blocks(), [MapMaterials.World, MapMaterials.Glow], true, GroundSurfaces.Pavement);
@@ -41,6 +43,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         json.BeginObject("Spawn", 0, source.spawn.position, new Vector3(0f, source.spawn.heading, 0f));
         json.EndObject();
         JobSites.Write(json, source, sourcePath);
+        MapWaypoints.Write(json, graph);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
@@ -165,7 +168,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         foreach (((int x, int z), MeshData mesh) in tiles) yield return ($"junctions_{x}_{z}", mesh);
     }
 
-    static Profile?[] Arms(MapGraph graph, string node, float heading)
+    internal static Profile?[] Arms(MapGraph graph, string node, float heading)
     {
         var arms = new Profile?[4];
         foreach ((EdgeSource edge, Vector2 direction) in graph.arms[node])

@@ -26,6 +26,7 @@ public static class SoundCatalogue
         SignalSounds.LevelPassed(),
         WaterSounds.Splash(),
         WaterSounds.HoseJet(),
+        FireSounds.BurningLoop(),
         MenuMusic.Loop(),
     ];
 }

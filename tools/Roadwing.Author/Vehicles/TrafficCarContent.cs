@@ -31,6 +31,8 @@ internal static class TrafficCarContent
         files.Add((TemplatePath(root, ManagerTemplate), Json(Manager(templates))));
         files.Add((TemplatePath(root, SparkTemplate), Json(Spark())));
         files.Add((Path.Combine(root, SparkMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Additive\", \"color\": \"#FFC860\" }\n")));
+        foreach ((string name, JsonObject template) in TrafficDamageContent.Templates()) files.Add((TemplatePath(root, name), Json(template)));
+        foreach ((string path, byte[] bytes) in TrafficDamageContent.Materials()) files.Add((Path.Combine(root, path), bytes));
         return files;
     }
 
@@ -63,17 +65,16 @@ internal static class TrafficCarContent
         },
     };
 
-    static JsonObject Manager(JsonArray templates) => new()
+    static JsonObject Manager(JsonArray templates)
     {
-        ["name"] = "Traffic",
-        ["components"] = new JsonArray
+        var manager = new JsonObject
         {
-            new JsonObject
-            {
-                ["type"] = "TrafficLaneManager", ["CarTemplates"] = templates, ["RoadLayer"] = Mask(MapLayers.Road),
-                ["PlayerLayer"] = Mask(VehicleTemplate.PlayerLayer), ["AILayer"] = Mask(TrafficCarTemplate.AIVehiclesLayer),
-                ["ObstacleLayer"] = Mask(MapLayers.Default, MapLayers.Buildings), ["HitParticle"] = new JsonObject { ["template"] = SparkTemplate },
-            },
-        },
-    };
+            ["type"] = "TrafficLaneManager", ["CarTemplates"] = templates, ["RoadLayer"] = Mask(MapLayers.Road),
+            ["PlayerLayer"] = Mask(VehicleTemplate.PlayerLayer), ["AILayer"] = Mask(TrafficCarTemplate.AIVehiclesLayer),
+            ["ObstacleLayer"] = Mask(MapLayers.Default, MapLayers.Buildings), ["HitParticle"] = new JsonObject { ["template"] = SparkTemplate },
+        };
+        var managerObject = new JsonObject { ["name"] = "Traffic", ["components"] = new JsonArray { manager } };
+        TrafficDamageContent.AddTo(manager, managerObject);
+        return managerObject;
+    }
 }

@@ -30,6 +30,7 @@ internal static class TrafficCarTemplate
             children.Add(Child(name + " Wheel", [side * s.Track / 2f, s.WheelRadius, front ? s.FrontAxle : s.RearAxle], MeshComponents(WheelMesh(s))));
             wheels.Add(VehicleTemplate.Ref(name + " Wheel"));
         }
+        TrafficCarDriving.AddWheelColliders(s, children, WheelSlots);
         children.Add(Child("Horn", [0f, 0.6f, s.Length / 2f], [new JsonObject
         {
             ["type"] = "AudioSource", ["clip"] = Horn, ["playOnAwake"] = false, ["spatialBlend"] = 1f, ["minDistance"] = 5f, ["maxDistance"] = 120f,
@@ -44,7 +45,7 @@ internal static class TrafficCarTemplate
                 ["center"] = VehicleTemplate.Vector([0f, (s.Clearance + s.RoofHeight) / 2f, 0f]),
             },
             new JsonObject { ["type"] = "Rigidbody", ["mass"] = s.Mass, ["isKinematic"] = true, ["useGravity"] = false },
-            new JsonObject { ["type"] = "AICarHandler", ["VehicleBodyRenderer"] = VehicleTemplate.Ref("Body") },
+            TrafficCarDriving.Handler(s, WheelSlots),
             new JsonObject
             {
                 ["type"] = "VehicleRefData", ["Wheels"] = wheels, ["HornAudio"] = VehicleTemplate.Ref("Horn"), ["ColliderObj"] = VehicleTemplate.Ref(""),

@@ -160,7 +160,7 @@ internal static class VehicleTemplate
         ["type"] = "CarAntiRollBar", ["WheelL"] = Ref(left), ["WheelR"] = Ref(right), ["AntiRoll"] = s.Mass * (s.IsBike ? 12f : 3f),
     };
 
-    static JsonObject WheelCollider(VehicleDesign s) => new()
+    internal static JsonObject WheelCollider(VehicleDesign s) => new()
     {
         ["type"] = "WheelCollider", ["radius"] = s.WheelRadius, ["suspensionDistance"] = s.SuspensionDistance,
         ["suspensionSpring"] = new JsonObject

@@ -2,7 +2,7 @@ using Roadwing.Author.Textures;
 
 namespace Roadwing.Author.Verbs;
 
-/// <summary>Paints the game's procedural pictures (the road atlas) into a folder.</summary>
+/// <summary>Paints the game's procedural pictures (the road atlas, the particle puff) into a folder.</summary>
 public sealed class TexturesVerb : IVerb
 {
     const string DefaultOutDir = "content/textures";
@@ -23,8 +23,9 @@ public sealed class TexturesVerb : IVerb
         {
             Directory.CreateDirectory(outDir);
             byte[] atlas = PngFile.Encode(RoadAtlasPainter.Size, RoadAtlasPainter.Size, RoadAtlasPainter.Paint());
-            AtomicFiles.WriteAll([(Path.Combine(outDir, RoadAtlasPainter.FileName), atlas)]);
-            errors.WriteLine($"textures: wrote {RoadAtlasPainter.FileName} to {outDir}");
+            byte[] puff = PngFile.Encode(ParticlePainter.Size, ParticlePainter.Size, ParticlePainter.Paint());
+            AtomicFiles.WriteAll([(Path.Combine(outDir, RoadAtlasPainter.FileName), atlas), (Path.Combine(outDir, ParticlePainter.FileName), puff)]);
+            errors.WriteLine($"textures: wrote {RoadAtlasPainter.FileName} and {ParticlePainter.FileName} to {outDir}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

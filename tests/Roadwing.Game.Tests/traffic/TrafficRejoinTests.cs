@@ -1,0 +1,140 @@
+using Roadwing.Engine.Content;
+using Roadwing.Engine.Input;
+using Roadwing.Engine.Navigation;
+using Roadwing.Engine.Physics;
+using Roadwing.Game.Core;
+using Roadwing.Game.Traffic;
+using Roadwing.Game.Vehicles;
+
+namespace Roadwing.Game.Tests.Traffic;
+
+/// <summary>The city entered through the real game; the player's vehicle is thrown into the back of a traffic car.</summary>
+public sealed class TrafficRejoinTests
+{
+    static TrafficRejoinTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
+
+    static HeadlessHost EnterCity()
+    {
+        var host = new HeadlessHost();
+        host.Loop.Input = new InputSystem(NullInputDevices.Instance)
+        {
+            Script = InputScript.Parse("5 button ContinuePersonalised\n10 button StartGameMap1\n200 button SelectJoystickControls\n"),
+        };
+        SceneLoader.Load(GameHost.MainScene);
+        host.Step(260);
+        return host;
+    }
+
+    /// <summary>A new car on the lane point nearest the player, in full detail once it has been stepped.</summary>
+    static (VehicleTrafficData car, AIVehicleLaneData slot) CarNear(HeadlessHost host, TrafficLaneManager traffic, Vector3 near)
+    {
+        TrafficLaneData? bestLane = null;
+        float bestProgress = 0f, bestDistance = float.MaxValue;
+        foreach (TrafficRoadData road in traffic.ActiveMapTrafficData!.RoadData)
+            foreach (TrafficLaneData lane in road.Lanes)
+                for (float progress = 0.1f; progress < 0.9f; progress += 0.05f)
+                {
+                    float d = Vector3.Distance(lane.Bezier!.GetPosition(progress, true), near);
+                    if (d < 25f || d >= bestDistance) continue;
+                    (bestLane, bestProgress, bestDistance) = (lane, progress, d);
+                }
+        AIVehicleLaneData slot = traffic.PlaceNewCar(bestLane!, bestProgress);
+        host.Step(2);
+        return (traffic.CarObjects[slot.VehicleID], slot);
+    }
+
+    [Fact]
+    public void The_city_mesh_and_waypoints_are_registered_while_the_city_is_the_active_map()
+    {
+        using HeadlessHost host = EnterCity();
+        Assert.Equal(1, NavMesh.RegisteredCount);
+        Assert.True(WaypointManager.Count > 0);
+        Vector3 spawn = GameManager.Instance!.GetSpawnTransform()!.position;
+        Assert.True(NavMesh.SamplePosition(spawn, out _, 50f));
+    }
+
+    /// <summary>The player's parked vehicle is thrown at the car coming down its lane.</summary>
+    static (VehicleTrafficData car, AIVehicleLaneData slot, AICarHandler handler) Rammed(HeadlessHost host)
+    {
+        TrafficLaneManager traffic = TrafficLaneManager.Instance!;
+        Rigidbody player = VehicleManager.Instance!.GetActiveVehicle()!.SelfRigidbody!;
+        (VehicleTrafficData car, AIVehicleLaneData slot) = CarNear(host, traffic, player.position);
+        Assert.Equal(0, slot.CalculationMode);
+        AICarHandler handler = car.CarHandler!;
+        Vector3 towards = handler.transform.position - player.position;
+        towards.y = 0f;
+        player.velocity = towards.normalized * 11f;
+        for (int i = 0; i < 40 && car.IsOnRoad; i++) host.StepSeconds(0.1f);
+        return (car, slot, handler);
+    }
+
+    [Fact]
+    public void A_rammed_car_breaks_away_smokes_past_its_threshold_and_plans_its_way_back_over_the_mesh()
+    {
+        using HeadlessHost host = EnterCity();
+        (VehicleTrafficData car, _, AICarHandler handler) = Rammed(host);
+
+        Assert.False(car.IsOnRoad);
+        Assert.False(handler.SelfRigidbody!.isKinematic);
+        Assert.True(handler.Config.FrontWheels.TrueForAll(w => w.enabled));
+        Assert.InRange(handler.VehicleHealth, 0.76f, 0.99f);
+        Assert.Null(handler.SmokeParticles);
+        handler.DamageVehicle((handler.VehicleHealth - 0.7f) * 100f);
+        Assert.NotNull(handler.SmokeParticles);
+
+        for (int i = 0; i < 40 && !handler.PathData.HasPathGenerated; i++) host.StepSeconds(0.25f);
+        Assert.True(handler.PathData.HasPathGenerated);
+        Assert.NotEmpty(handler.PathData.GeneratedPath);
+        foreach (Vector3 point in handler.PathData.GeneratedPath) Assert.True(NavMesh.SamplePosition(point, out _, 1.5f), $"{point} off the mesh");
+    }
+
+    [Fact]
+    public void A_car_that_drove_back_to_its_slot_rejoins_its_lane_and_its_next_hit_breaks_it_away_again()
+    {
+        using HeadlessHost host = EnterCity();
+        (VehicleTrafficData car, AIVehicleLaneData slot, AICarHandler handler) = Rammed(host);
+        for (int i = 0; i < 40 && !handler.PathData.HasPathGenerated; i++) host.StepSeconds(0.25f);
+        Assert.True(handler.PathData.HasPathGenerated);
+
+        // Driven back: the car stands at its moving slot.
+        handler.SelfRigidbody!.velocity = Vector3.zero;
+        handler.SelfRigidbody.position = car.LastTargetPosition + Vector3.up * 0.3f;
+        host.Step(3);
+
+        Assert.True(car.IsOnRoad);
+        Assert.True(slot.CalculationMode < 3);
+        Assert.True(handler.SelfRigidbody.isKinematic);
+        Assert.False(handler.PathData.HasReachedDestination);
+        Assert.False(handler.PathData.HasPathGenerated);
+        Assert.Empty(handler.PathData.GeneratedPath);
+
+        host.StepSeconds(0.5f);
+        handler.DebugBringOffRoad();
+        Assert.False(car.IsOnRoad);
+        host.StepSeconds(3f);
+        Assert.False(car.IsOnRoad);
+    }
+
+    [Fact]
+    public void A_burnt_out_car_taken_back_onto_its_lane_is_mended_and_its_fire_is_out()
+    {
+        using HeadlessHost host = EnterCity();
+        (VehicleTrafficData car, _, AICarHandler handler) = Rammed(host);
+        handler.DamageVehicle(handler.VehicleHealth * 100f + 1f);
+        Assert.NotNull(handler.FireParticles);
+        Assert.True(handler.BurningAudioSource!.isPlaying);
+        host.StepSeconds(11f);
+        Assert.True(handler.IsDestroyed);
+        Assert.Same(TrafficLaneManager.Instance!.BurntMaterial, handler.VehicleBodyRenderer!.sharedMaterials[0]);
+
+        handler.ResetVehicle();
+
+        Assert.False(handler.IsDestroyed);
+        Assert.Equal(1f, handler.VehicleHealth);
+        Assert.False(handler.BurningAudioSource.isPlaying);
+        Assert.Null(handler.FireParticles);
+        Assert.Null(handler.Explosion);
+        Assert.Equal(handler.VehicleBodyMaterials, handler.VehicleBodyRenderer.sharedMaterials);
+        Assert.False(handler.PathData.HasPathGenerated);
+    }
+}
