@@ -84,6 +84,7 @@ public sealed class GarageManager : MonoBase
     {
         AccelerometerManager.Instance?.SetCalibrationAngle();
         SensitivityBarHandler.Instance?.OnProgressBarFinished();
+        GameManager.RefreshBanners();
         gm?.CleanupLevel(false);
         camMan?.SetCameraMode(CameraManager.CameraMode.IngameDriving);
         screenMan?.SetScreen(ScreenManager.ScreenType.BikeSelect, true);
