@@ -9,7 +9,10 @@ public sealed class NullRenderBackend : IRenderBackend
     public bool CloseRequested => false;
     public int Width => 1280;
     public int Height => 720;
-    public bool IsFocused => true;
+    /// <summary>A test may take the focus away or minimise the missing window, as a player would.</summary>
+    public bool IsFocused { get; set; } = true;
+
+    public bool IsMinimized { get; set; }
 
     public void Render(World world) { }
     public void CaptureNextFrame(string path) { }

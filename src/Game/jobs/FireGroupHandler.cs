@@ -1,6 +1,7 @@
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Rendering;
 using Roadwing.Game.Core;
+using Roadwing.Game.WorldObjects;
 using PEDSTATE = Roadwing.Game.Jobs.PedestrianTransporter.PEDSTATE;
 
 namespace Roadwing.Game.Jobs;
@@ -31,6 +32,8 @@ public sealed class FireGroupHandler : MonoBase
         pickupSpot?.SetActive(false);
         pedestrianTransporter?.gameObject.SetActive(true);
         pedCamera?.gameObject.SetActive(true);
+        // The grid streams in the cells around the site too, so the preview shows its street.
+        if (pedCamera) CObjectManager.Instance?.addCamera(pedCamera!);
         pedestrianTransporter?.prep();
     }
 
@@ -39,7 +42,13 @@ public sealed class FireGroupHandler : MonoBase
         SetActive(true);
         pickupSpot?.SetActive(true);
         pedestrianTransporter?.gameObject.SetActive(true);
+        HidePreview();
+    }
+
+    void HidePreview()
+    {
         pedCamera?.gameObject.SetActive(false);
+        CObjectManager.Instance?.removeCamera(pedCamera);
     }
 
     public void Driven()
@@ -68,6 +77,6 @@ public sealed class FireGroupHandler : MonoBase
         SetActive(false);
         pickupSpot?.SetActive(false);
         pedestrianTransporter?.gameObject.SetActive(false);
-        pedCamera?.gameObject.SetActive(false);
+        HidePreview();
     }
 }

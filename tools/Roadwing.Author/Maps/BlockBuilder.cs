@@ -4,8 +4,8 @@ namespace Roadwing.Author.Maps;
 
 /// <summary>
 /// Fills the blocks between a grid's streets: a slab at pavement height, then by district buildings on lots,
-/// a park, a plaza or a landmark; lamps along the pavements. Each block is one mesh (walls and props lit, lamp
-/// heads glowing), so a block costs two draws.
+/// a park, a plaza or a landmark. Each block is one mesh (lit walls, glowing signs), so a block costs two draws; the
+/// lamps along its pavements are street props of their own.
 /// </summary>
 public sealed class BlockBuilder(MapSource source, Palette palette)
 {
@@ -30,7 +30,7 @@ public sealed class BlockBuilder(MapSource source, Palette palette)
         }
     }
 
-    (Vector2 min, Vector2 max) Rect(GridSource grid, int i, int j)
+    public (Vector2 min, Vector2 max) Rect(GridSource grid, int i, int j)
     {
         float Pavement(int line) => Profile.Of(source.roadTypes[grid.avenueEvery > 0 && line % grid.avenueEvery == 0 ? grid.avenueType : grid.type]).pavement;
         float x0 = grid.origin.X + i * grid.spacing, z0 = grid.origin.Y + j * grid.spacing;
@@ -39,13 +39,11 @@ public sealed class BlockBuilder(MapSource source, Palette palette)
 
     void Fill(MeshData mesh, Vector2 min, Vector2 max, MapRandom random)
     {
-        Vector2 centre = (min + max) / 2f;
-        DistrictSource? district = source.districts.Find(d => d.Contains(centre.X, centre.Y));
+        DistrictSource? district = DistrictOf(min, max);
         string kind = district?.kind ?? "residential";
         float kerb = Kerb();
         LandmarkSource? landmark = source.landmarks.Find(l => l.position.X > min.X && l.position.X < max.X && l.position.Z > min.Y && l.position.Z < max.Y);
         Slab(mesh, min, max, kerb, kind == "park" ? palette["park"] : palette["plaza"]);
-        Lamps(mesh, min, max, kerb);
         var top = new Vector3(0f, kerb + 0.01f, 0f);
         if (landmark is not null)
         {
@@ -57,7 +55,15 @@ public sealed class BlockBuilder(MapSource source, Palette palette)
         else Lots(mesh, min, max, top.Y, district, random);
     }
 
-    float Kerb()
+    DistrictSource? DistrictOf(Vector2 min, Vector2 max)
+    {
+        Vector2 centre = (min + max) / 2f;
+        return source.districts.Find(d => d.Contains(centre.X, centre.Y));
+    }
+
+    public string KindOf(Vector2 min, Vector2 max) => DistrictOf(min, max)?.kind ?? "residential";
+
+    public float Kerb()
     {
         float kerb = 0f;
         foreach (RoadType t in source.roadTypes.Values) kerb = MathF.Max(kerb, t.kerb);
@@ -71,14 +77,14 @@ public sealed class BlockBuilder(MapSource source, Palette palette)
         mesh.Quad(Solid, colour, true, a, b, c, d, MapMaterials.PlainUv);
     }
 
-    void Lamps(MeshData mesh, Vector2 min, Vector2 max, float kerb)
+    /// <summary>Where the lamp posts of a block stand: along its north and south pavements, heads over the road.</summary>
+    public static IEnumerable<(Vector3 foot, float heading)> LampSpots(Vector2 min, Vector2 max, float kerb, float spacing)
     {
-        Vector4 pole = palette["pole"], light = palette["lamp"];
-        const float Inset = 1.2f, Spacing = 32f;
-        for (float x = min.X + 12f; x < max.X - 6f; x += Spacing)
+        const float Inset = 1.2f;
+        for (float x = min.X + 12f; x < max.X - 6f; x += spacing)
         {
-            Shapes.Lamp(mesh, Solid, Glowing, new Vector3(x, kerb, min.Y - Inset), new Vector2(0f, -1f), pole, light);
-            Shapes.Lamp(mesh, Solid, Glowing, new Vector3(x, kerb, max.Y + Inset), new Vector2(0f, 1f), pole, light);
+            yield return (new Vector3(x, kerb, min.Y - Inset), 180f);
+            yield return (new Vector3(x, kerb, max.Y + Inset), 0f);
         }
     }
 

@@ -84,7 +84,10 @@ public static class LandmarkBuilder
             for (float x = -hw + 3f; x < hw - 3f; x += 4f) Strip(x, end, x + 1.8f, end + 30f, 0.07f, palette["marking"], false);
     }
 
-    /// <summary>Rows of runway lights: the two edge rows, then across each threshold, each row one mesh of glowing studs.</summary>
+    /// <summary>The name of each approach bar starts so; the bars chase in order.</summary>
+    public const string ApproachPrefix = "approach_";
+
+    /// <summary>Rows of runway lights: the two edge rows and across each threshold one mesh of glowing studs each, then the approach bars.</summary>
     public static List<(string name, MeshData mesh)> RunwayLights(LandmarkSource l, float y, Palette palette)
     {
         var rows = new List<(string, MeshData)>();
@@ -106,9 +109,13 @@ public static class LandmarkBuilder
             MeshData row = Row($"threshold_{end}");
             for (float x = -hw; x <= hw + 0.1f; x += 4f) row.Box(0, palette[colour], false, At(foot, l, x, 0f, z), new Vector3(0.6f, 0.5f, 0.6f), l.heading, Plain);
         }
-        MeshData approach = Row("approach");
-        for (float z = -hl - 30f; z > -hl - 300f; z -= 30f)
+        // The approach bars are one mesh each, listed from the far end in, so they can chase towards the threshold.
+        int bar = 0;
+        for (float z = -hl - 270f; z <= -hl - 29.9f; z += 30f)
+        {
+            MeshData approach = Row($"{ApproachPrefix}{bar++}");
             for (float x = -6f; x <= 6.1f; x += 3f) approach.Box(0, palette["runwayLight"], false, At(foot, l, x, 0f, z), new Vector3(0.5f, 0.8f, 0.5f), l.heading, Plain);
+        }
         return rows;
     }
 }

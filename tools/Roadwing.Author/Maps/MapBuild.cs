@@ -44,6 +44,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         json.EndObject();
         JobSites.Write(json, source, sourcePath);
         MapWaypoints.Write(json, graph);
+        new Props(source, graph, palette, meshDir, Add).Write(json);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
@@ -97,9 +98,12 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
     }
 
     void Group(SceneJson json, string name, int layer, string meshDir, IEnumerable<(string name, MeshData mesh)> meshes, string[] materials, bool solid,
-        string? surface = null)
+        string? surface = null, Action<SceneJson, string, List<string>>? chase = null)
     {
         json.BeginObject(name, layer, Vector3.Zero, Vector3.Zero);
+        var written = new List<string>();
+        foreach ((string meshName, MeshData mesh) in meshes) if (mesh.VertexCount > 0) written.Add(meshName);
+        if (chase is not null) chase(json, name, written);
         json.BeginChildren();
         foreach ((string meshName, MeshData mesh) in meshes)
         {
@@ -206,7 +210,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
             if (l.kind == "runway") lights.AddRange(LandmarkBuilder.RunwayLights(l, y, palette).ConvertAll(r => ($"{name}_lights_{r.name}", r.mesh)));
         }
         Group(json, "Landmarks", MapLayers.Buildings, meshDir, free, [MapMaterials.World, MapMaterials.Glow], true);
-        Group(json, "RunwayLights", MapLayers.Default, meshDir, lights, [MapMaterials.Glow], false);
+        Group(json, "RunwayLights", MapLayers.Default, meshDir, lights, [MapMaterials.Glow], false, chase: RunwayChase.Component);
     }
 
     static bool InGrid(GridSource g, Vector3 p) =>

@@ -11,7 +11,8 @@ public sealed class SceneJson : IDisposable
     readonly MemoryStream stream = new();
     readonly Utf8JsonWriter writer;
 
-    public SceneJson() => writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+    /// <param name="indented">False for bulk files of many small objects, which stay compact.</param>
+    public SceneJson(bool indented = true) => writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = indented });
 
     public Utf8JsonWriter Writer => writer;
 
@@ -23,6 +24,17 @@ public sealed class SceneJson : IDisposable
         if (!active) writer.WriteBoolean("active", false);
         if (position != Vector3.Zero) Vector("position", position);
         if (rotation != Vector3.Zero) Vector("rotation", rotation);
+    }
+
+    /// <summary>A copy of a template, placed and named.</summary>
+    public void Instance(string template, string name, Vector3 position, Vector3 rotation)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("template", template);
+        writer.WriteString("name", name);
+        if (position != Vector3.Zero) Vector("position", position);
+        if (rotation != Vector3.Zero) Vector("rotation", rotation);
+        writer.WriteEndObject();
     }
 
     public void BeginChildren() => writer.WriteStartArray("children");
@@ -51,6 +63,23 @@ public sealed class SceneJson : IDisposable
                     break;
                 case bool b: writer.WriteBoolean(field, b); break;
                 case int i: writer.WriteNumber(field, i); break;
+                case float f: writer.WriteNumber(field, MathF.Round(f, 3)); break;
+                case Vector3 v: Vector(field, v); break;
+                case Reference r:
+                    writer.WriteStartObject(field);
+                    writer.WriteString("ref", r.path);
+                    writer.WriteEndObject();
+                    break;
+                case Reference[] refs:
+                    writer.WriteStartArray(field);
+                    foreach (Reference item in refs)
+                    {
+                        writer.WriteStartObject();
+                        writer.WriteString("ref", item.path);
+                        writer.WriteEndObject();
+                    }
+                    writer.WriteEndArray();
+                    break;
                 case PhysicMaterialName m:
                     writer.WriteStartObject(field);
                     writer.WriteString("name", m.name);
@@ -64,6 +93,9 @@ public sealed class SceneJson : IDisposable
 
     /// <summary>A physics material by name, the key of the game's ground records.</summary>
     public readonly record struct PhysicMaterialName(string name);
+
+    /// <summary>A reference to another object of the same file, by its path from the file's root.</summary>
+    public readonly record struct Reference(string path);
 
     /// <summary>
     /// A drawn mesh asset, optionally solid with the same mesh's collider triangles, whose physics material is

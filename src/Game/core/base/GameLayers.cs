@@ -17,4 +17,5 @@ public static class GameLayers
     public const int CargoItems = 13;
     public const int Fire = 14;
     public const int Pedestrians = 15;
+    public const int StreetProps = 16;
 }

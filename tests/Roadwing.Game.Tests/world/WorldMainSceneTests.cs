@@ -1,0 +1,89 @@
+using Roadwing.Engine.Content;
+using Roadwing.Engine.Input;
+using Roadwing.Engine.Rendering;
+using Roadwing.Game.Core;
+using Roadwing.Game.Vehicles;
+using Roadwing.Game.WorldObjects;
+
+namespace Roadwing.Game.Tests.World;
+
+public sealed class WorldMainSceneTests
+{
+    static HeadlessHost Enter(string map)
+    {
+        ComponentTypes.Register(typeof(GameAssembly).Assembly);
+        var host = new HeadlessHost();
+        host.Loop.Input = new InputSystem(NullInputDevices.Instance)
+        {
+            Script = InputScript.Parse($"5 button ContinuePersonalised\n10 button {map}\n200 button SelectJoystickControls\n"),
+        };
+        SceneLoader.Load(GameHost.MainScene);
+        host.Step(240);
+        return host;
+    }
+
+    static IEnumerable<CObject> Registered(CObjectManager grid)
+    {
+        for (int i = 0; i < grid.numGrids; i++)
+        {
+            foreach (CObject thing in grid.StaticObjectsIn(i)) yield return thing;
+            foreach (CObject thing in grid.DynamicObjectsIn(i)) yield return thing;
+        }
+    }
+
+    [Fact]
+    public void In_the_city_the_street_props_are_in_the_grid_near_ones_shown_far_ones_not()
+    {
+        using HeadlessHost host = Enter("StartGameMap1");
+        CObjectManager grid = CObjectManager.Instance!;
+        List<CObject> props = Registered(grid).ToList();
+        Assert.True(props.Count > 400, $"{props.Count} props registered");
+        Assert.All(props.OfType<CCollectable>(), pickup => Assert.True(pickup.isDynamicObject));
+        Assert.True(props.OfType<CCollectable>().Count() >= 10);
+        Assert.Contains(props, p => p is FenceCollider);
+
+        Vector3 eye = Camera.main!.transform.position;
+        foreach (CObject prop in props.Where(p => p is not CCollectable))
+        {
+            float ground = new Vector2(prop.transform.position.x - eye.x, prop.transform.position.z - eye.z).magnitude;
+            if (ground < 60f) Assert.True(prop.currentlyEnabled, $"{prop.name} {ground:F0} m away is off");
+            if (ground > 1200f) Assert.False(prop.currentlyEnabled, $"{prop.name} {ground:F0} m away is on");
+        }
+        Assert.NotNull(EngineObject.FindObjectOfType<TrafficLightControl>());
+    }
+
+    [Fact]
+    public void At_the_airfield_one_approach_bar_at_a_time_is_lit()
+    {
+        using HeadlessHost host = Enter("StartGameMap2");
+        RunwayLights runway = EngineObject.FindObjectOfType<RunwayLights>()!;
+        Assert.Equal(9, runway.lights_left.Count);
+        var lit = new HashSet<int>();
+        for (int frame = 0; frame < 250; frame++)
+        {
+            host.Step();
+            Assert.True(runway.lights_left.Count(r => r.enabled) <= 1);
+            lit.Add(runway.lights_left.FindIndex(r => r.enabled));
+        }
+        lit.Remove(-1);
+        Assert.Equal(new HashSet<int>(Enumerable.Range(0, 9)), lit);
+    }
+
+    [Fact]
+    public void Driving_through_a_cash_pickup_pays_once_and_not_again_within_its_cooldown()
+    {
+        using HeadlessHost host = Enter("StartGameMap1");
+        VehicleManager roster = VehicleManager.Instance!;
+        CCollectable pickup = Registered(CObjectManager.Instance!).OfType<CCollectable>().First();
+        Vector3 at = pickup.transform.position;
+        float before = CashManager.playerCash;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            roster.SpawnVehicle(null, new Vector3(at.x, 0.6f, at.z - 12f), Quaternion.identity);
+            roster.GetActiveVehicle()!.SelfRigidbody!.velocity = new Vector3(0f, 0f, 10f);
+            host.StepSeconds(2.5f);
+        }
+        Assert.Equal(before + CCollectable.Payout, CashManager.playerCash);
+        Assert.False(pickup.canCollect);
+    }
+}
