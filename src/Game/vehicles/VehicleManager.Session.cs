@@ -73,6 +73,7 @@ public sealed partial class VehicleManager
         TotalDriveDistanceSession += miles;
         active.Mileage += miles;
         UpdateDriveDistanceLabel(TotalDriveDistance);
+        FuelManager.Instance?.DrainFuel(miles);
         AnnounceNewUnlocks();
         AgeAngryComment(Time.deltaTime * FramesSinceLastFlush);
         DriveDistanceSinceLastFlush = 0f;

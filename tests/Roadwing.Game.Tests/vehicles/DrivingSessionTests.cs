@@ -53,13 +53,15 @@ public sealed class DrivingSessionTests
     }
 
     [Fact]
-    public void Vehicle_button_without_a_garage_switches_to_the_next_usable_vehicle_where_the_last_one_stood()
+    public void The_garage_puts_the_next_usable_vehicle_where_the_last_one_stood()
     {
         using HeadlessHost host = Play("""
             5 button ContinuePersonalised
             10 button StartGameMap1
             200 button SelectJoystickControls
             260 button ShowBikeSelect
+            262 button NextCar
+            264 button SelectBike
             """);
         host.Step(250);
         VehicleManager roster = VehicleManager.Instance!;

@@ -1,5 +1,6 @@
 using Roadwing.Engine.Input;
 using Roadwing.Engine.Physics;
+using Roadwing.Game.Vehicles;
 
 namespace Roadwing.Game.Tests.World;
 
@@ -28,6 +29,8 @@ public sealed class EdgeOfWorldTests
         Vector3 start = facing * Vector3.forward * (edge - 150f);
         start.y = GroundBelow(start + Vector3.up * 300f) + 1f;
         drive.Vehicle.Container!.transform.SetPositionAndRotation(start, facing);
+        // A straight run crosses the country's rivers, whose water trap would send the car back to a restore point.
+        drive.Vehicle.CarScript!.GetComponent<WaterCollisionHandler>()!.enabled = false;
         drive.Host.Step(25);
 
         float ground = map == 0 ? 2000f : 1200f, lowest = float.PositiveInfinity, farthest = 0f;

@@ -79,7 +79,7 @@ public sealed class MapEntryTests
     }
 
     [Fact]
-    public void The_vehicle_button_switches_to_the_next_usable_vehicle_with_the_garage_in_the_scene()
+    public void The_vehicle_button_opens_the_garage_whose_next_usable_vehicle_takes_the_place_of_the_last()
     {
         using var drive = new MainSceneDrive();
         Assert.NotNull(GarageManager.Instance);
@@ -89,7 +89,11 @@ public sealed class MapEntryTests
         Vector3 before = drive.Body.position;
 
         drive.Press(ButtonType.ShowBikeSelect);
+        Assert.True(GarageManager.inGarage);
+        drive.Press(ButtonType.NextCar);
+        drive.Press(ButtonType.SelectBike);
 
+        Assert.False(GarageManager.inGarage);
         Assert.NotEqual(0, drive.Roster.ActiveVehicleId);
         Assert.True(drive.Roster.CanUseVehicle(drive.Roster.ActiveVehicleId));
         Assert.True(Flat(drive.Body.position, before) < 1f);

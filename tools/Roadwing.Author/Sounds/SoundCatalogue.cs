@@ -13,6 +13,7 @@ public static class SoundCatalogue
         VehicleSounds.Horn(),
         VehicleSounds.TyreSqueal(),
         VehicleSounds.Wind(),
+        .. DrivetrainSounds.All(),
         .. ImpactSounds.All(),
         .. SirenSounds.All(),
         .. RadioSounds.All(),

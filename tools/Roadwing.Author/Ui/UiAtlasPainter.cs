@@ -5,7 +5,7 @@ using Roadwing.Engine.Maths;
 namespace Roadwing.Author.Ui;
 
 /// <summary>
-/// Paints the toolkit's basic atlas (plain white, rounded button and panel, bar, round knob, arrow, dot) and writes its
+/// Paints the toolkit's basic atlas (plain white, rounded button and panel, bar, round knob, arrow, dot, fuel pump and warning icons) and writes its
 /// picture and description into a content folder. The authoring tool runs it; the files are not edited by hand.
 /// The same code always paints the same bytes.
 /// </summary>
@@ -31,6 +31,10 @@ public static class UiAtlasPainter
         sprites.Add(Entry("arrow", 56, 48, 32, 32, 0));
         Disc(picture, 88 + 8, 48 + 8, 7, White);
         sprites.Add(Entry("dot", 88, 48, 16, 16, 0));
+        FuelPump(picture, 0, 80, 32);
+        sprites.Add(Entry("Gas Station", 0, 80, 32, 32, 0));
+        Warning(picture, 32, 80, 32);
+        sprites.Add(Entry("CarHazard_2", 32, 80, 32, 32, 0));
         // The panel keeps a soft inner shade so it reads as a frame over the game.
         Fill(picture, 56 + 6, 6, 36, 36, new Color(230 / 255f, 230 / 255f, 230 / 255f));
         string json = "{\n  \"image\": \"ui/basic.png\",\n  \"sprites\": [\n    " + string.Join(",\n    ", sprites) + "\n  ]\n}\n";
@@ -89,6 +93,29 @@ public static class UiAtlasPainter
             Fill(picture, x + size / 2 - halfWidth, y + row, 2 * halfWidth, 1, White);
         }
         Fill(picture, x + size * 3 / 8, y + head, size / 4, size - head, White);
+    }
+
+    /// <summary>A fuel pump: the body with a window cut out, a hose arm down the side and the base.</summary>
+    static void FuelPump(Texture2D picture, int x, int y, int size)
+    {
+        Fill(picture, x + 4, y + 3, size / 2, size - 7, White);
+        Fill(picture, x + 7, y + 7, size / 2 - 6, 7, new Color(0f, 0f, 0f, 0f));
+        Fill(picture, x + 4 + size / 2, y + 8, 3, 2, White);
+        Fill(picture, x + 6 + size / 2, y + 8, 3, size - 16, White);
+        Fill(picture, x + 2, y + size - 4, size / 2 + 4, 3, White);
+    }
+
+    /// <summary>A warning triangle with its bar and dot left clear.</summary>
+    static void Warning(Texture2D picture, int x, int y, int size)
+    {
+        for (int row = 2; row < size - 2; row++)
+        {
+            int halfWidth = (row - 1) * (size / 2 - 1) / (size - 4);
+            Fill(picture, x + size / 2 - halfWidth, y + row, 2 * halfWidth, 1, White);
+        }
+        var clear = new Color(0f, 0f, 0f, 0f);
+        Fill(picture, x + size / 2 - 2, y + 11, 4, 10, clear);
+        Fill(picture, x + size / 2 - 2, y + 23, 4, 3, clear);
     }
 
     static string Entry(string name, int x, int y, int w, int h, int border) =>

@@ -27,6 +27,7 @@ internal static class RosterContent
             files.Add((Path.Combine(root, VehicleTemplate.WheelMesh(s)), VehicleBodies.Wheel(s.WheelRadius, s.WheelWidth, VehicleTemplate.WheelOffset(s)).ToJson()));
             files.Add((Path.Combine(root, VehicleTemplate.CaliperMesh(s)), VehicleBodies.Caliper(s.WheelRadius, s.WheelWidth, VehicleTemplate.WheelOffset(s)).ToJson()));
             files.Add((TemplatePath(root, VehicleTemplate.Name(s)), Json(VehicleTemplate.Build(s))));
+            files.AddRange(SirenLightBar.Files(root, s));
             if (Array.IndexOf(MenuModels, s.Id) >= 0) files.Add((TemplatePath(root, VehicleTemplate.DisplayName(s)), Json(VehicleTemplate.Display(s))));
         }
         files.Add((Path.Combine(root, VehicleTemplate.PaintMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Lit\", \"color\": \"#FFFFFF\" }\n")));
@@ -38,6 +39,7 @@ internal static class RosterContent
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
         files.AddRange(TrafficCarContent.Files(root));
+        files.AddRange(GarageSet.Files(root));
         return files;
     }
 

@@ -167,10 +167,13 @@ internal static class VehicleBodies
         mesh.Box(new(-0.5f, top, front - 0.5f), new(0.5f, top + 0.12f, front - 0.2f), Grey);
     }
 
+    /// <summary>How far forward the light bar sits on the roof.</summary>
+    public static float LightBarZ(VehicleDesign s) => s.IsTruck ? s.CabinFront - s.WindscreenRake - 0.25f : (s.CabinRear + s.CabinFront) * 0.5f;
+
     /// <summary>A bar of red and blue beacons across the roof.</summary>
     static void LightBar(LowPolyMesh mesh, VehicleDesign s)
     {
-        float roof = s.RoofHeight, z = s.IsTruck ? s.CabinFront - s.WindscreenRake - 0.25f : (s.CabinRear + s.CabinFront) * 0.5f;
+        float roof = s.RoofHeight, z = LightBarZ(s);
         float half = MathF.Min(s.Width / 2f - 0.2f, 0.65f);
         mesh.Box(new(-half, roof, z - 0.14f), new(half, roof + 0.06f, z + 0.14f), Black);
         mesh.Box(new(-half, roof + 0.06f, z - 0.12f), new(-0.04f, roof + 0.18f, z + 0.12f), BeaconRed, LowPolyMesh.Lamp);

@@ -57,6 +57,9 @@ internal static class VehicleTemplate
         components.Add(new JsonObject { ["type"] = "VehicleHandler", ["MapSize"] = CityWrapSize });
         components.Add(new JsonObject { ["type"] = "PopulationVehicleUpdate" });
         components.Add(WingSets.GroundCaster());
+        components.Add(VehicleAudioContent.Component(s));
+        foreach (JsonObject extra in VehicleExtrasContent.Components()) components.Add(extra);
+        if (SirenLightBar.Component(s) is { } siren) components.Add(siren);
         var children = new JsonArray
         {
             Child("Body", [0f, -RideHeight(s), 0f], MeshComponents(BodyMesh(s), PaintMaterial, LampMaterial)),
@@ -70,8 +73,10 @@ internal static class VehicleTemplate
             children.Add(Child(name + " Wheel", at, MeshComponents(WheelMesh(s), PaintMaterial)));
         }
         foreach (JsonObject anchor in Anchors(s)) children.Add(anchor);
-        foreach (JsonObject seat in VehicleSeats.Children(s, -RideHeight(s), SeatZ(s))) children.Add(seat);
         children.Add(WingSets.Flight(s));
+        foreach (JsonObject seat in VehicleSeats.Children(s, -RideHeight(s), SeatZ(s))) children.Add(seat);
+        foreach (JsonObject source in VehicleAudioContent.Children(s)) children.Add(source);
+        foreach (JsonObject lamp in SirenLightBar.Children(s, -RideHeight(s))) children.Add(lamp);
         return new JsonObject { ["name"] = s.Id, ["tag"] = PlayerTag, ["layer"] = PlayerLayer, ["components"] = components, ["children"] = children };
     }
 

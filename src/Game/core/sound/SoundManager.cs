@@ -130,6 +130,37 @@ public sealed partial class SoundManager : ScriptBehaviour
         stopCounts[index]++;
     }
 
+    /// <summary>Plays a source another component owns (a siren, the jet loop), switching it on first.</summary>
+    public void PlaySound(AudioSource source, float Pitch, float Volume, bool Loop)
+    {
+        if (source is null || !source) return;
+        source.enabled = true;
+        source.loop = Loop;
+        source.pitch = Pitch;
+        source.volume = Volume;
+        source.Play();
+    }
+
+    /// <summary>Stops a source another component owns; the other arguments are not needed.</summary>
+    public void StopSound(AudioSource source, float Pitch = 1f, float Volume = 1f, bool Loop = false)
+    {
+        if (source is not null && source) source.Stop();
+    }
+
+    /// <summary>Switches the source on and plays it after the delay in game time, unless it was switched off meanwhile.</summary>
+    public void PlaySoundDelayed(AudioSource source, float Pitch, float Volume, bool Loop, float Delay)
+    {
+        if (source is null || !source) return;
+        source.enabled = true;
+        StartCoroutine(PlaySourceAfter(source, Pitch, Volume, Loop, Delay));
+    }
+
+    IEnumerator PlaySourceAfter(AudioSource source, float pitch, float volume, bool loop, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (source && source.enabled) PlaySound(source, pitch, volume, loop);
+    }
+
     public void PauseSound(SoundList sound) => Source(sound)?.Pause();
 
     public void UnPauseSound(SoundList sound) => Source(sound)?.UnPause();

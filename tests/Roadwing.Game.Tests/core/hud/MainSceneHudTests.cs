@@ -116,6 +116,8 @@ public sealed class MainSceneHudTests
         using var game = new EnteredMap("StartGameMap2");
         Vector3 spawn = GameManager.Instance!.GetSpawnTransform()!.position;
         var overlay = "UI Root/Underwater Overlay";
+        // The water trap would put the car back on land within half a second; this is about the camera alone.
+        game.Roster.GetActiveVehicle()!.CarScript!.GetComponent<WaterCollisionHandler>()!.enabled = false;
 
         foreach ((Vector3 at, bool underwater) in new[] { (spawn, false), (new Vector3(900f, -8f, 0f), true), (spawn, false) })
         {

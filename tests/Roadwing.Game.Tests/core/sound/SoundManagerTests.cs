@@ -163,4 +163,27 @@ public sealed class SoundManagerTests
         f.Mixer.GetFloat(AudioMixer.MasterVolume, out float value);
         Assert.Equal(decibels, value);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_source_another_component_owns_is_switched_on_and_a_delayed_play_is_cancelled_by_switching_it_off(bool switchOff, bool plays)
+    {
+        using var f = new SoundFixture();
+        var owned = f.Host.Create("Siren").AddComponent<AudioSource>();
+        owned.playOnAwake = false;
+        owned.clip = new AudioClip("siren", 10f);
+        owned.enabled = false;
+        f.Host.Step();
+        f.Sounds.PlaySoundDelayed(owned, 1.1f, 0.8f, true, 0.5f);
+        Assert.True(owned.enabled);
+        if (switchOff) owned.enabled = false;
+        f.Host.StepSeconds(0.7f);
+
+        Assert.Equal(plays, owned.isPlaying);
+        if (!plays) return;
+        Assert.Equal((1.1f, 0.8f, true), (owned.pitch, owned.volume, owned.loop));
+        f.Sounds.StopSound(owned);
+        Assert.False(owned.isPlaying);
+    }
 }
