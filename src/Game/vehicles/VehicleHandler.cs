@@ -8,7 +8,7 @@ namespace Roadwing.Game.Vehicles;
 /// On each player vehicle's root: caches its parts, remembers its spawn pose, resets, repairs and flips it, and
 /// wraps it round the edges of the first map.
 /// </summary>
-public sealed class VehicleHandler : ScriptBehaviour
+public sealed partial class VehicleHandler : ScriptBehaviour
 {
     /// <summary>Side of the square first map; the vehicle wraps at half of it.</summary>
     public float MapSize = 4496f;
@@ -28,6 +28,7 @@ public sealed class VehicleHandler : ScriptBehaviour
         SelfVehicleTireEffects = GetComponent<TyreEffects>();
         SpawnPosition = transform.position;
         SpawnRotation = transform.rotation;
+        SelfJoint = GetComponent<ConfigurableJoint>();
         // The first reset happens at creation, not at the first frame: a container first shown and hidden again
         // within one frame (a map entry does that) would otherwise be pulled back to this pose after a later
         // placement put it somewhere else.

@@ -78,6 +78,7 @@ public sealed partial class VehicleManager
         container.SetActive(true);
         Hold(body, false);
         Hold(trailer, false);
+        PlaceTrailer(vehicle);
         Monitor(container.transform);
         if (body is not null) camMan?.SetFollowTarget(body);
         if (ReferenceEquals(vehicle, GetActiveVehicle())) StoreSelection(ActiveVehicleId);

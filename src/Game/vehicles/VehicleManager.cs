@@ -119,7 +119,4 @@ public sealed partial class VehicleManager : MonoBase
     {
         if (GetActiveVehicle()?.CarScript is { } handler && handler) gm?.CleanupLevel(true);
     }
-
-    /// <summary>Removes the hitch joint between a vehicle and its trailer.</summary>
-    public void DestroyJoint(VehicleData vehicle) { }
 }

@@ -30,6 +30,14 @@ internal static class RosterContent
             files.AddRange(SirenLightBar.Files(root, s));
             if (Array.IndexOf(MenuModels, s.Id) >= 0) files.Add((TemplatePath(root, VehicleTemplate.DisplayName(s)), Json(VehicleTemplate.Display(s))));
         }
+        foreach (TrailerDesign t in TrailerRoster.Trailers)
+        {
+            files.Add((Path.Combine(root, TrailerTemplate.BodyMesh(t)), TrailerTemplate.Body(t).ToJson()));
+            files.Add((Path.Combine(root, TrailerTemplate.WheelMesh(t)), VehicleBodies.Wheel(t.WheelRadius, 0.26f, 0f).ToJson()));
+            foreach (LoaderPart part in t.Loader) files.Add((Path.Combine(root, TrailerTemplate.LoaderMesh(t, part)), TrailerTemplate.Loader(t, part).ToJson()));
+            files.Add((TemplatePath(root, TrailerTemplate.Name(t)), Json(TrailerTemplate.Build(t))));
+        }
+        files.AddRange(CargoContent.Files(root));
         files.Add((Path.Combine(root, VehicleTemplate.PaintMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Lit\", \"color\": \"#FFFFFF\" }\n")));
         files.Add((Path.Combine(root, VehicleTemplate.LampMaterial), Encoding.UTF8.GetBytes("{ \"shader\": \"Roadwing/Unlit\", \"color\": \"#FFFFFF\" }\n")));
         files.Add(VehicleSeats.Material(root));
@@ -54,8 +62,17 @@ internal static class RosterContent
         var children = new JsonArray();
         foreach (VehicleDesign s in VehicleRoster.Vehicles)
         {
-            records.Add(Record(s));
-            children.Add(new JsonObject { ["template"] = VehicleTemplate.Name(s), ["name"] = s.Id, ["active"] = false });
+            TrailerDesign? trailer = Array.Find(TrailerRoster.Trailers, t => t.VehicleId == s.Id);
+            records.Add(Record(s, trailer));
+            var vehicle = new JsonObject { ["template"] = VehicleTemplate.Name(s), ["name"] = s.Id, ["active"] = false };
+            children.Add(vehicle);
+            if (trailer is null) continue;
+            vehicle["set"] = Set("VehicleHandler", "LinkedTrailer", trailer.Id);
+            children.Add(new JsonObject
+            {
+                ["template"] = TrailerTemplate.Name(trailer), ["name"] = trailer.Id, ["active"] = false,
+                ["set"] = Set("TrailerController", "ConnectedVehicleController", s.Id),
+            });
         }
         return new JsonObject
         {
@@ -65,7 +82,11 @@ internal static class RosterContent
         };
     }
 
-    static JsonObject Record(VehicleDesign s)
+    /// <summary>A template instance's override of one field of its root's component with a reference into the roster.</summary>
+    static JsonArray Set(string type, string field, string target) =>
+        new() { new JsonObject { ["path"] = "", ["type"] = type, ["fields"] = new JsonObject { [field] = VehicleTemplate.Ref(target) } } };
+
+    static JsonObject Record(VehicleDesign s, TrailerDesign? trailer)
     {
         var record = new JsonObject
         {
@@ -83,6 +104,11 @@ internal static class RosterContent
             ["JobsNeededToUse"] = s.Jobs,
             ["WaterCapacity"] = s.WaterCapacity,
         };
+        if (trailer is not null)
+        {
+            record["TrailerContainer"] = VehicleTemplate.Ref(trailer.Id);
+            record["TrailerControl"] = VehicleTemplate.Ref(trailer.Id);
+        }
         if (s.Kind == VehicleKind.FireTruck) record["HoseConnectionPoint"] = VehicleTemplate.Ref(s.Id + "/Hose Point");
         return record;
     }

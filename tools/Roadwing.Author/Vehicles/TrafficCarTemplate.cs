@@ -5,7 +5,7 @@ using static Roadwing.Author.Vehicles.VehiclePalette;
 namespace Roadwing.Author.Vehicles;
 
 /// <summary>
-/// A traffic car's template on layer 12 "AIVehicles": its origin on the road, a body box on a kinematic body, the
+/// A traffic car's template on layer 12 "AIVehicles", tagged "AI" (a towing vehicle's hitch forgives its knocks): its origin on the road, a body box on a kinematic body, the
 /// car's component and the parts the spawn wires up (wheels, horn, the hazard lights' lit and unlit objects).
 /// </summary>
 internal static class TrafficCarTemplate
@@ -53,7 +53,7 @@ internal static class TrafficCarTemplate
                 ["HazardLightsOff"] = VehicleTemplate.Ref("Hazards Off"), ["HazardLightsOn"] = VehicleTemplate.Ref("Hazards On"),
             },
         };
-        return new JsonObject { ["name"] = s.Id, ["layer"] = AIVehiclesLayer, ["components"] = components, ["children"] = children };
+        return new JsonObject { ["name"] = s.Id, ["tag"] = "AI", ["layer"] = AIVehiclesLayer, ["components"] = components, ["children"] = children };
     }
 
     /// <summary>The four indicator lamps at the body's corners, amber when lit and a dull orange when not.</summary>

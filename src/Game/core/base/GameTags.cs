@@ -14,4 +14,7 @@ public static class GameTags
 
     /// <summary>Water triggers: the camera's underwater view and the vehicles' water state look for it.</summary>
     public const string Water = "Water";
+
+    /// <summary>Traffic cars: a towing vehicle's hitch holds for a moment after one touches it.</summary>
+    public const string AI = "AI";
 }

@@ -134,7 +134,7 @@ public sealed partial class CameraManager : MonoBase
         PlayerPrefs.SetInt(CameraAnglePref, CameraAngle);
     }
 
-    static bool HasIntactTrailer() => Vehicles.VehicleManager.Instance?.GetActiveVehicle()?.TrailerControl is { } trailer && trailer;
+    static bool HasIntactTrailer() => Vehicles.VehicleManager.Instance?.GetActiveVehicle()?.TrailerControl is { } trailer && trailer && !trailer.IsTrailerBroken;
 
     public void NextCameraAngle()
     {

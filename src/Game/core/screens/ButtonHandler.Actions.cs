@@ -85,6 +85,10 @@ public sealed partial class ButtonHandler
             case ButtonType.DoRefuel: RefuelingButton.Instance?.RefuelButtonClick(); break;
             case ButtonType.ShowAboutDialog: popupMan?.ShowMessage("About", AboutText, null, "Ok"); break;
             case ButtonType.ToggleHandedMode: gm?.ToggleHandedMode(); break;
+            case ButtonType.ToggleSpecialAction: VehicleManager.Instance?.ToggleSpecialAction(); break;
+            case ButtonType.RepairTrailer: VehicleManager.Instance?.ResetTrailer(true, null); break;
+            case ButtonType.UnlinkTrailer: VehicleManager.Instance?.UnlinkTrailer(); break;
+            case ButtonType.RespawnTrailerItems: VehicleManager.Instance?.RespawnTrailerItems(null); break;
             case ButtonType.ExitVehicle: gm?.SetVehicleMode(false); break;
             case ButtonType.EnterVehicle: gm?.SetVehicleMode(true); break;
             case ButtonType.ToggleSiren: ToggleSiren(); break;

@@ -1,0 +1,72 @@
+using Roadwing.Engine.Input;
+
+namespace Roadwing.Game.Tests.Vehicles;
+
+/// <summary>
+/// A keyboard whose keys a test driver presses: each frame it steers with A and D towards a point ahead on a route
+/// of corners and holds W or S to keep a speed that drops before each corner, the way a player would drive.
+/// </summary>
+internal sealed class Autopilot : IInputDevices
+{
+    readonly Vector3[] route;
+    int leg = 1;
+    bool throttle, brake, left, right;
+
+    public Autopilot(params Vector3[] route) => this.route = route;
+
+    public float CruiseSpeed { get; init; } = 14f;
+    public float CornerSpeed { get; init; } = 7f;
+    public bool Finished => leg >= route.Length;
+
+    /// <summary>Decides this frame's keys from where the vehicle is, where it points and how fast it goes.</summary>
+    public void Drive(Transform vehicle, float speed)
+    {
+        Vector3 position = vehicle.position;
+        if (Finished)
+        {
+            throttle = left = right = false;
+            brake = speed > 0.5f;
+            return;
+        }
+        Vector3 corner = route[leg];
+        Vector3 flat = new(corner.x - position.x, 0f, corner.z - position.z);
+        if (flat.magnitude < 8f) leg++;
+        Vector3 target = Finished ? corner : Ahead(position);
+        Vector3 toTarget = target - position;
+        float side = Vector3.Dot(vehicle.right, new Vector3(toTarget.x, 0f, toTarget.z).normalized);
+        right = side > 0.06f;
+        left = side < -0.06f;
+        float wanted = flat.magnitude < 35f ? CornerSpeed : CruiseSpeed;
+        throttle = speed < wanted;
+        brake = speed > wanted + 2f;
+    }
+
+    /// <summary>A point 12 m along the current leg past the vehicle's projection on it, or the next leg once near the corner.</summary>
+    Vector3 Ahead(Vector3 position)
+    {
+        Vector3 from = route[leg - 1], to = route[leg];
+        Vector3 along = (to - from).normalized;
+        float t = Vector3.Dot(position - from, along) + 12f;
+        float length = Vector3.Distance(from, to);
+        if (t <= length || leg + 1 >= route.Length) return from + along * MathF.Min(t, length);
+        Vector3 next = (route[leg + 1] - to).normalized;
+        return to + next * (t - length);
+    }
+
+    public bool IsKeyDown(KeyCode key) => key switch
+    {
+        KeyCode.W => throttle,
+        KeyCode.S => brake,
+        KeyCode.A => left,
+        KeyCode.D => right,
+        _ => false,
+    };
+
+    public Vector2 PointerPosition => Vector2.zero;
+    public bool IsMouseButtonDown(int button) => false;
+    public float WheelDelta => 0f;
+    public string PadName(int slot) => "";
+    public bool IsPadButtonDown(int slot, int button) => false;
+    public float PadAxis(int slot, int axis) => 0f;
+    public void Vibrate(int slot, float strength, float seconds) { }
+}

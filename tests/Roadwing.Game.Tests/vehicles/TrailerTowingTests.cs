@@ -1,0 +1,69 @@
+using Roadwing.Engine.Content;
+using Roadwing.Engine.Input;
+using Roadwing.Game.Core;
+using Roadwing.Game.Traffic;
+using Roadwing.Game.Vehicles;
+
+namespace Roadwing.Game.Tests.Vehicles;
+
+/// <summary>The towing trucks of the main scene on the city map: the trailer rides behind on its hitch with its cargo.</summary>
+public sealed class TrailerTowingTests
+{
+    static TrailerTowingTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
+
+    /// <summary>The city's avenue east from the spawn, right into the next street, and right three more times back to the start.</summary>
+    static readonly Vector3[] CityBlock =
+    [
+        new(75f, 0f, -5.4f), new(148f, 0f, -5.4f), new(148f, 0f, -148f), new(5.85f, 0f, -148f), new(5.85f, 0f, -5.4f), new(75f, 0f, -5.4f),
+    ];
+
+    static HeadlessHost Play(IInputDevices devices)
+    {
+        var host = new HeadlessHost(prefs: ReturningPlayer.Preferences());
+        host.Loop.Input = new InputSystem(devices)
+        {
+            Script = InputScript.Parse("""
+                5 button ContinuePersonalised
+                10 button StartGameMap1
+                200 button SelectJoystickControls
+                """),
+        };
+        SceneLoader.Load(GameHost.MainScene);
+        host.Step(215);
+        TrafficLaneManager.Instance?.DespawnAllTraffic();
+        return host;
+    }
+
+    [Fact]
+    public void The_pickup_tows_its_loaded_trailer_round_a_city_block_without_losing_it_or_its_cargo()
+    {
+        var pilot = new Autopilot(CityBlock);
+        using HeadlessHost host = Play(pilot);
+        VehicleData pickup = VehicleManager.Instance!.GetActiveVehicle()!;
+        TrailerController trailer = pickup.TrailerControl!;
+        int loaded = CargoOn(trailer).Count;
+        Assert.True(loaded > 0, "the trailer starts loaded");
+
+        Transform truck = pickup.Container!.transform;
+        for (int frame = 0; frame < 6000 && !pilot.Finished; frame++)
+        {
+            pilot.Drive(truck, pickup.CarScript!.GetSpeed());
+            host.Step();
+            Assert.False(trailer.IsTrailerBroken, $"the hitch broke at {truck.position}");
+        }
+
+        Assert.True(pilot.Finished, $"the pickup got stuck at {truck.position}");
+        Assert.True(pickup.CarScript!.SelfJoint, "still hitched");
+        Assert.True(Vector3.Distance(truck.position, trailer.transform.position) < 4f);
+        Assert.Equal(loaded, CargoOn(trailer).Count);
+    }
+
+    /// <summary>The items that rest on the trailer's bed, carried by it.</summary>
+    static List<ParentOnEnter> CargoOn(TrailerController trailer)
+    {
+        var riding = new List<ParentOnEnter>();
+        foreach (ParentOnEnter item in trailer.GetComponentsInChildren<ParentOnEnter>())
+            if (item.IsTrailerParent && ReferenceEquals(item.ActiveParent, trailer.transform)) riding.Add(item);
+        return riding;
+    }
+}
