@@ -1,5 +1,6 @@
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Scene;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -39,9 +40,13 @@ public sealed class ConfigurableJoint : Behaviour
     public SoftJointLimit angularZLimit;
     public float breakForce = float.PositiveInfinity;
     public float breakTorque = float.PositiveInfinity;
-    /// <summary>Kept for content: the solver treats both bodies at their own mass.</summary>
-    public float massScale = 1f;
-    public float connectedMassScale = 1f;
+    /// <summary>
+    /// How heavy this body and the connected one look to the joint: each scales its body's inverse mass and inertia
+    /// in the joint's solver only (10 makes a body respond as a tenth of its mass), so a heavy trailer can follow
+    /// its truck without yanking it about. Read when the joint is built.
+    /// </summary>
+    [Range(0.0001, ContentLimits.Magnitude)] public float massScale = 1f;
+    [Range(0.0001, ContentLimits.Magnitude)] public float connectedMassScale = 1f;
     public bool enablePreprocessing = true;
     public bool enableCollision;
 
@@ -117,13 +122,13 @@ public sealed class ConfigurableJoint : Behaviour
         if (locked > 0)
         {
             if (locked < 3) Log.Warning($"Physics: joint on '{gameObject.path}' locks only some linear axes; all three are locked");
-            socket = jitter.CreateConstraint<BallSocket>(first, second);
+            socket = Constrain<BallSocket, ScaledBallSocket>(jitter, first, second);
             socket.Initialize(worldAnchor.ToJ());
         }
         else if (limited > 0)
         {
             // A limited anchor may wander within a sphere of the linear limit.
-            distance = jitter.CreateConstraint<DistanceLimit>(first, second);
+            distance = Constrain<DistanceLimit, ScaledDistanceLimit>(jitter, first, second);
             distance.Initialize(worldAnchor.ToJ(), worldAnchor.ToJ(), LinearLimit.FromMinMax(0f, MathF.Max(linearLimit.limit, 0f)));
         }
     }
@@ -133,27 +138,27 @@ public sealed class ConfigurableJoint : Behaviour
         bool swingLocked = angularYMotion == ConfigurableJointMotion.Locked && angularZMotion == ConfigurableJointMotion.Locked;
         if (swingLocked && angularXMotion == ConfigurableJointMotion.Locked)
         {
-            fixedAngle = jitter.CreateConstraint<FixedAngle>(first, second);
+            fixedAngle = Constrain<FixedAngle, ScaledFixedAngle>(jitter, first, second);
             fixedAngle.Initialize();
             return;
         }
         if (swingLocked)
         {
             // Only turning about the primary axis remains: a hinge, limited or free.
-            hinge = jitter.CreateConstraint<HingeAngle>(first, second);
+            hinge = Constrain<HingeAngle, ScaledHingeAngle>(jitter, first, second);
             hinge.Initialize(primary.ToJ(), angularXMotion == ConfigurableJointMotion.Limited ? TwistLimit() : AngularLimit.Full);
             return;
         }
         if (angularYMotion != ConfigurableJointMotion.Free || angularZMotion != ConfigurableJointMotion.Free)
         {
-            cone = jitter.CreateConstraint<EllipticalConeLimit>(first, second);
+            cone = Constrain<EllipticalConeLimit, ScaledEllipticalConeLimit>(jitter, first, second);
             // Turning about the secondary axis (y) tilts the primary axis towards the tertiary one, and about z towards y.
             Vector3 tertiary = Vector3.Cross(primary, secondary);
             cone.Initialize(primary.ToJ(), tertiary.ToJ(), SwingLimit(angularYMotion, angularYLimit), SwingLimit(angularZMotion, angularZLimit));
         }
         if (angularXMotion != ConfigurableJointMotion.Free)
         {
-            twist = jitter.CreateConstraint<TwistAngle>(first, second);
+            twist = Constrain<TwistAngle, ScaledTwistAngle>(jitter, first, second);
             if (angularXMotion == ConfigurableJointMotion.Locked) twist.Initialize(primary.ToJ(), primary.ToJ());
             else twist.Initialize(primary.ToJ(), primary.ToJ(), TwistLimit());
         }
@@ -178,6 +183,18 @@ public sealed class ConfigurableJoint : Behaviour
             _ => 177f,
         };
         return AngularLimit.FromDegree(0f, degrees);
+    }
+
+    /// <summary>The plain constraint, or its mass-scaled twin when either scale is not 1.</summary>
+    TPlain Constrain<TPlain, TScaled>(Jitter2.World jitter, JBody first, JBody second)
+        where TPlain : Constraint, new()
+        where TScaled : TPlain, IMassScaledConstraint, new()
+    {
+        if (massScale == 1f && connectedMassScale == 1f) return jitter.CreateConstraint<TPlain>(first, second);
+        TScaled scaled = jitter.CreateConstraint<TScaled>(first, second);
+        // Body 1 is the connected body (or the world), body 2 this one.
+        scaled.SetMassScales(connectedMassScale, massScale);
+        return scaled;
     }
 
     static int CountOf(ConfigurableJointMotion motion, ConfigurableJointMotion x, ConfigurableJointMotion y, ConfigurableJointMotion z) =>

@@ -79,4 +79,33 @@ public sealed class JointTests
         Assert.True(Vector3.Distance(truckAnchor, trailerAnchor) < 0.05f, $"{truckAnchor} vs {trailerAnchor}");
         Assert.True(trailer.position.z > -1.5f, "the trailer follows");
     }
+
+    /// <summary>
+    /// Two 1000 kg boxes floating without gravity, joined by a locked joint, the joint's body launched at 10 m/s:
+    /// the pair moves on together at the speed the joint's view of their masses gives.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1f, 5f)]
+    [InlineData(1f, 10f, 1000f * 10f / (1000f + 100f))]
+    [InlineData(10f, 1f, 100f * 10f / (100f + 1000f))]
+    public void Mass_scales_set_how_much_each_body_gives_way_to_the_joint(float massScale, float connectedMassScale, float sharedSpeed)
+    {
+        using var scene = new PhysicsScene();
+        var own = scene.Box(new Vector3(0f, 5f, 0f), mass: 1000f, name: "Own");
+        var other = scene.Box(new Vector3(0f, 5f, -1.5f), mass: 1000f, name: "Other");
+        own.useGravity = other.useGravity = false;
+        var joint = own.gameObject.AddComponent<ConfigurableJoint>();
+        joint.connectedBody = other;
+        joint.anchor = new Vector3(0f, 0f, -0.75f);
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.massScale = massScale;
+        joint.connectedMassScale = connectedMassScale;
+        scene.Host.Step(2);
+
+        own.velocity = new Vector3(0f, 0f, 10f);
+        scene.Host.Step(10);
+
+        Assert.InRange(own.velocity.z, sharedSpeed - 0.2f, sharedSpeed + 0.2f);
+        Assert.InRange(other.velocity.z, sharedSpeed - 0.2f, sharedSpeed + 0.2f);
+    }
 }

@@ -38,7 +38,7 @@ internal sealed class Autopilot : IInputDevices
         left = side < -0.06f;
         float wanted = flat.magnitude < 35f ? CornerSpeed : CruiseSpeed;
         throttle = speed < wanted;
-        brake = speed > wanted + 2f;
+        brake = speed > wanted + 0.5f;
     }
 
     /// <summary>A point 12 m along the current leg past the vehicle's projection on it, or the next leg once near the corner.</summary>

@@ -41,7 +41,7 @@ public sealed class TrailerTowingTests
         using HeadlessHost host = Play(pilot);
         VehicleData pickup = VehicleManager.Instance!.GetActiveVehicle()!;
         TrailerController trailer = pickup.TrailerControl!;
-        int loaded = CargoOn(trailer).Count;
+        int loaded = Loaded(trailer);
         Assert.True(loaded > 0, "the trailer starts loaded");
 
         Transform truck = pickup.Container!.transform;
@@ -56,6 +56,15 @@ public sealed class TrailerTowingTests
         Assert.True(pickup.CarScript!.SelfJoint, "still hitched");
         Assert.True(Vector3.Distance(truck.position, trailer.transform.position) < 4f);
         Assert.Equal(loaded, CargoOn(trailer).Count);
+    }
+
+    /// <summary>How many items the trailer's spawners placed.</summary>
+    static int Loaded(TrailerController trailer)
+    {
+        int count = 0;
+        foreach (ItemSpawnerGroups group in trailer.ItemSpawnerGroups)
+        foreach (RandomItemSpawner spawner in group.ItemSpawners) count += spawner.ActiveItems.Count;
+        return count;
     }
 
     /// <summary>The items that rest on the trailer's bed, carried by it.</summary>

@@ -19,7 +19,7 @@ internal static class CargoContent
     [
         ("Crate", new Vector3(0.8f, 0.8f, 0.8f), 70f, Wood),
         ("Barrel", new Vector3(0.6f, 0.9f, 0.6f), 90f, Blue),
-        ("Bale", new Vector3(1.0f, 0.7f, 0.7f), 110f, Straw),
+        ("Bale", new Vector3(0.7f, 0.7f, 1.0f), 110f, Straw),
     ];
 
     const float SlotSpacing = 1.3f;
@@ -64,7 +64,7 @@ internal static class CargoContent
         for (int column = 0; column < 2; column++)
         {
             string name = $"Slot {row * 2 + column}";
-            slots.Add(Child(name, [(column - 0.5f) * t.Width * 0.45f, height, first - row * SlotSpacing], [Spawner()], TrailerTemplate.TowedLayer));
+            slots.Add(Child(name, [(column - 0.5f) * t.Width * 0.44f, height, first - row * SlotSpacing], [Spawner()], TrailerTemplate.TowedLayer));
             full.Add(Ref("Cargo/" + name));
             if ((row + column) % 2 == 0) light.Add(Ref("Cargo/" + name));
         }
