@@ -53,18 +53,23 @@ public sealed class TrailerTowingTests
         }
 
         Assert.True(pilot.Finished, $"the pickup got stuck at {truck.position}");
+        // Parked: the load settles on the bed after the last bump.
+        for (int frame = 0; frame < 50; frame++)
+        {
+            pilot.Drive(truck, pickup.CarScript!.GetSpeed());
+            host.Step();
+        }
         Assert.True(pickup.CarScript!.SelfJoint, "still hitched");
         Assert.True(Vector3.Distance(truck.position, trailer.transform.position) < 4f);
         Assert.Equal(loaded, CargoOn(trailer).Count);
     }
 
-    /// <summary>How many items the trailer's spawners placed.</summary>
+    /// <summary>How many items the trailer's spawners placed (the layouts share spawners).</summary>
     static int Loaded(TrailerController trailer)
     {
-        int count = 0;
-        foreach (ItemSpawnerGroups group in trailer.ItemSpawnerGroups)
-        foreach (RandomItemSpawner spawner in group.ItemSpawners) count += spawner.ActiveItems.Count;
-        return count;
+        var spawners = new HashSet<RandomItemSpawner>();
+        foreach (ItemSpawnerGroups group in trailer.ItemSpawnerGroups) spawners.UnionWith(group.ItemSpawners);
+        return spawners.Sum(spawner => spawner.ActiveItems.Count);
     }
 
     /// <summary>The items that rest on the trailer's bed, carried by it.</summary>

@@ -5,7 +5,7 @@ using Roadwing.Engine.Maths;
 namespace Roadwing.Author.Ui;
 
 /// <summary>
-/// Paints the toolkit's basic atlas (plain white, rounded button and panel, bar, round knob, arrow, dot, fuel pump and warning icons) and writes its
+/// Paints the toolkit's basic atlas (plain white, rounded button and panel, bar, round knob, arrow, dot, fuel pump, warning and loader icons) and writes its
 /// picture and description into a content folder. The authoring tool runs it; the files are not edited by hand.
 /// The same code always paints the same bytes.
 /// </summary>
@@ -35,6 +35,11 @@ public static class UiAtlasPainter
         sprites.Add(Entry("Gas Station", 0, 80, 32, 32, 0));
         Warning(picture, 32, 80, 32);
         sprites.Add(Entry("CarHazard_2", 32, 80, 32, 32, 0));
+        // The trailer loader's button shows which way the loader goes next.
+        Arrow(picture, 64, 80, 32);
+        sprites.Add(Entry("RaiseLoader", 64, 80, 32, 32, 0));
+        Arrow(picture, 96, 80, 32, pointsDown: true);
+        sprites.Add(Entry("LowerLoader", 96, 80, 32, 32, 0));
         // The panel keeps a soft inner shade so it reads as a frame over the game.
         Fill(picture, 56 + 6, 6, 36, 36, new Color(230 / 255f, 230 / 255f, 230 / 255f));
         string json = "{\n  \"image\": \"ui/basic.png\",\n  \"sprites\": [\n    " + string.Join(",\n    ", sprites) + "\n  ]\n}\n";
@@ -83,16 +88,16 @@ public static class UiAtlasPainter
                 if (dx * dx + dy * dy <= radius * radius + radius) picture.SetPixel(cx + dx, Size - 1 - (cy + dy), c);
     }
 
-    /// <summary>An arrow head pointing up (to the sprite's top) over a short shaft, atlas pixels from the top-left.</summary>
-    static void Arrow(Texture2D picture, int x, int y, int size)
+    /// <summary>An arrow head pointing up (to the sprite's top), or down, over a short shaft, atlas pixels from the top-left.</summary>
+    static void Arrow(Texture2D picture, int x, int y, int size, bool pointsDown = false)
     {
         int head = size * 5 / 8;
         for (int row = 0; row < head; row++)
         {
             int halfWidth = (row + 1) * (size / 2) / head;
-            Fill(picture, x + size / 2 - halfWidth, y + row, 2 * halfWidth, 1, White);
+            Fill(picture, x + size / 2 - halfWidth, pointsDown ? y + size - 1 - row : y + row, 2 * halfWidth, 1, White);
         }
-        Fill(picture, x + size * 3 / 8, y + head, size / 4, size - head, White);
+        Fill(picture, x + size * 3 / 8, pointsDown ? y : y + head, size / 4, size - head, White);
     }
 
     /// <summary>A fuel pump: the body with a window cut out, a hose arm down the side and the base.</summary>
