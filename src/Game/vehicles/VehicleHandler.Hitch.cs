@@ -24,12 +24,25 @@ public sealed partial class VehicleHandler
         SelfJoint!.breakForce = float.PositiveInfinity;
     }
 
+    /// <summary>A hitch stretched this far was not stretched by driving: the vehicle was put somewhere by code.</summary>
+    const float MovedByCodeGap = 2f;
+
     protected override void FixedUpdate()
     {
+        FollowWithTrailer();
         if (!IsTrailerUnbreakable || --FixedUpdatesUntilBreakable > 0) return;
         if (HasJoint) SelfJoint!.breakForce = TrailerHitchRules.For(VehicleManager.Instance?.ActiveVehicleId ?? -1).BreakForce;
         FixedUpdatesUntilBreakable = 0;
         IsTrailerUnbreakable = false;
+    }
+
+    void FollowWithTrailer()
+    {
+        if (!HasJoint || LinkedTrailer is null || SelfJoint!.connectedBody is not { } trailer || !trailer) return;
+        Vector3 hitch = transform.TransformPoint(SelfJoint.anchor);
+        Vector3 towed = trailer.transform.TransformPoint(SelfJoint.connectedAnchor);
+        if ((hitch - towed).sqrMagnitude < MovedByCodeGap * MovedByCodeGap || OwnRecord() is not { } record) return;
+        VehicleManager.Instance?.BringTrailerAlong(record);
     }
 
     /// <summary>A knock from traffic must not tear the trailer off: the impact is the car's, not the load's.</summary>

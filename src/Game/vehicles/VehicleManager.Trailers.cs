@@ -58,17 +58,34 @@ public sealed partial class VehicleManager
         DestroyJoint(Vehicle);
         SetTrailerRepairButton(false);
         Vehicle.TrailerControl?.ResetTrailer(PlayerCalled);
-        if (Vehicle.Container is { } container)
-        {
-            Transform towing = container.transform, towed = trailer.transform;
-            if (TrailerHitchRules.IsTowing(ActiveVehicleId))
-            {
-                TrailerHitchRules rules = TrailerHitchRules.For(ActiveVehicleId);
-                towed.localPosition = towing.localPosition + towing.up * rules.UpOffset + towing.forward * rules.ForwardOffset;
-            }
-            towed.localEulerAngles = towing.localEulerAngles;
-        }
+        PutTrailerBehind(Vehicle);
         RebuildJoint(Vehicle, false);
+    }
+
+    /// <summary>The trailer onto its vehicle's hitch, lined up with the vehicle.</summary>
+    static void PutTrailerBehind(VehicleData vehicle)
+    {
+        if (vehicle.Container is not { } container || vehicle.TrailerContainer is not { } trailer) return;
+        Transform towing = container.transform, towed = trailer.transform;
+        int id = Instance?.ActiveVehicleId ?? -1;
+        if (TrailerHitchRules.IsTowing(id))
+        {
+            TrailerHitchRules rules = TrailerHitchRules.For(id);
+            towed.localPosition = towing.localPosition + towing.up * rules.UpOffset + towing.forward * rules.ForwardOffset;
+        }
+        towed.localEulerAngles = towing.localEulerAngles;
+    }
+
+    /// <summary>
+    /// A hitched vehicle that code put somewhere else (a restore point, a wrap of the map the trailer missed) takes
+    /// its trailer with it, moving as it moves: left behind, the hitch would drag the two across the gap in one step.
+    /// </summary>
+    public void BringTrailerAlong(VehicleData vehicle)
+    {
+        PutTrailerBehind(vehicle);
+        if (vehicle.TrailerControl?.SelfRigidbody is not { } trailer || vehicle.SelfRigidbody is not { } body) return;
+        trailer.velocity = body.velocity;
+        trailer.angularVelocity = body.angularVelocity;
     }
 
     /// <summary>The release: the active vehicle lets its trailer go.</summary>

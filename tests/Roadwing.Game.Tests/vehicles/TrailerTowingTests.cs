@@ -1,5 +1,6 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.UI;
 using Roadwing.Game.Core;
 using Roadwing.Game.Traffic;
 using Roadwing.Game.Vehicles;
@@ -62,6 +63,41 @@ public sealed class TrailerTowingTests
         Assert.True(pickup.CarScript!.SelfJoint, "still hitched");
         Assert.True(Vector3.Distance(truck.position, trailer.transform.position) < 4f);
         Assert.Equal(loaded, CargoOn(trailer).Count);
+    }
+
+    [Fact]
+    public void The_trailer_buttons_unhitch_repair_raise_the_loader_and_reload_the_cargo()
+    {
+        using HeadlessHost host = Play(NullInputDevices.Instance);
+        VehicleData pickup = VehicleManager.Instance!.GetActiveVehicle()!;
+        TrailerController trailer = pickup.TrailerControl!;
+        VehicleManager roster = VehicleManager.Instance;
+        Assert.True(roster.TrailerButtons!.activeInHierarchy);
+        host.Step(10);
+
+        Assert.True(UIButtonFinder.Press(host.World, "UnlinkTrailer"));
+        host.Step(2);
+        Assert.True(trailer.IsTrailerBroken);
+        Assert.True(roster.RepairTrailerButton!.activeSelf);
+        Assert.False(roster.UnlinkTrailerButton!.activeSelf);
+        Assert.True(GameManager.Instance!.HasTrailerBeenBroke);
+        Assert.True(GameManager.Instance.RepairTrailerButtonFlash!.enabled, "the repair button flashes after the first break");
+
+        Assert.True(UIButtonFinder.Press(host.World, "RepairTrailer"));
+        host.Step(2);
+        Assert.False(trailer.IsTrailerBroken);
+        Assert.True(pickup.CarScript!.SelfJoint);
+        Assert.True(roster.UnlinkTrailerButton.activeSelf);
+
+        Assert.True(UIButtonFinder.Press(host.World, "ToggleSpecialAction"));
+        host.Step(60);
+        Assert.True(trailer.SpecialProgress > 0.1f);
+        Assert.Equal("RaiseLoader", roster.SpecialActionButton!.spriteName);
+
+        Assert.True(UIButtonFinder.Press(host.World, "RespawnTrailerItems"));
+        host.Step(50);
+        Assert.Equal(Loaded(trailer), CargoOn(trailer).Count);
+        Assert.True(Loaded(trailer) > 0);
     }
 
     /// <summary>How many items the trailer's spawners placed (the layouts share spawners).</summary>

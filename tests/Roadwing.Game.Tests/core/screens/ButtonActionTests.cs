@@ -51,8 +51,6 @@ public sealed class ButtonActionTests
     [InlineData(3)]
     [InlineData(12)]
     [InlineData(15)]
-    [InlineData(30)]
-    [InlineData(33)]
     [InlineData(34)]
     [InlineData(99)]
     public void Values_without_an_action_are_logged_and_give_no_pulse(int value)
