@@ -16,6 +16,7 @@ internal static class RosterContent
     static readonly string[] MenuModels = ["SportsCoupe", "PoliceCruiser"];
 
     public const string RosterTemplate = "vehicles/Roster";
+    const float TrailerCameraMargin = 8f, TrailerCameraRise = 1.5f;
     public const string DemoScene = "scenes/vehicle-demo.json";
 
     public static List<(string path, byte[] bytes)> Files(string root)
@@ -106,6 +107,9 @@ internal static class RosterContent
         };
         if (trailer is not null)
         {
+            // The chase camera stands back far enough to see the whole trailer and looks down over its load.
+            record["defaultCameraDistance"] = MathF.Max(s.CameraDistance, trailer.RearBehindVehicle + TrailerCameraMargin);
+            record["defaultCameraHeight"] = s.CameraHeight + TrailerCameraRise;
             record["TrailerContainer"] = VehicleTemplate.Ref(trailer.Id);
             record["TrailerControl"] = VehicleTemplate.Ref(trailer.Id);
         }

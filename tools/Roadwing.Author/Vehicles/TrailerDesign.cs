@@ -10,6 +10,8 @@ internal sealed record TrailerDesign(string VehicleId, string DisplayName)
 {
     /// <summary>Height of the hitch above the road when the towing vehicle rests: its ride height plus the hitch's rise.</summary>
     public float HitchHeight { get; init; }
+    /// <summary>Where the hitch sits along the towing vehicle, from its origin (negative: behind it).</summary>
+    public float HitchForward { get; init; }
     /// <summary>Where the bed starts and ends along the trailer (negative: behind the hitch).</summary>
     public float BedFront { get; init; }
     public float BedRear { get; init; }
@@ -29,6 +31,9 @@ internal sealed record TrailerDesign(string VehicleId, string DisplayName)
 
     public string Id => VehicleId + "Trailer";
     public float Length => BedFront - BedRear;
+
+    /// <summary>How far behind the towing vehicle's origin the trailer ends.</summary>
+    public float RearBehindVehicle => -(HitchForward + BedRear);
 }
 
 /// <summary>A loader part: a plate of this length hinged at a point of the bed, drawn at its lowered pose.</summary>

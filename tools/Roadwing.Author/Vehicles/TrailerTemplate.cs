@@ -147,7 +147,7 @@ internal static class TrailerTemplate
     {
         var mesh = new LowPolyMesh();
         float half = part.Name == "Crane" ? 0.15f : t.Width / 2f - 0.1f;
-        mesh.Box(new Vector3(-half, 0f, 0f), new Vector3(half, part.Thickness, part.Length), part.Name == "Crane" ? Yellow : DarkGrey);
+        mesh.Box(new Vector3(-half, 0f, 0f), new Vector3(half, part.Thickness, part.Length), part.Name == "Crane" ? Yellow : Grey);
         return mesh;
     }
 }
