@@ -11,12 +11,7 @@ public sealed partial class TrailerController
     public void OnTrailerBreak(float breakForce)
     {
         SetLayerRecursively(gameObject, GameLayers.AIVehicles);
-        if (SelfRigidbody is not null)
-        {
-            SelfRigidbody.mass = BrokenMass;
-            SelfRigidbody.drag = BrokenDrag;
-            SelfRigidbody.angularDrag = BrokenAngularDrag;
-        }
+        SetBody(BrokenMass, BrokenDrag, BrokenAngularDrag);
         IsTrailerBroken = true;
         TrailerSnapSound?.Play();
         VehicleManager.Instance?.SetTrailerRepairButton(true);
@@ -36,12 +31,7 @@ public sealed partial class TrailerController
     public void ResetTrailer(bool PlayerCalled)
     {
         SetLayerRecursively(gameObject, GameLayers.Bike);
-        if (SelfRigidbody is not null)
-        {
-            SelfRigidbody.mass = OriginalMass;
-            SelfRigidbody.drag = OriginalDrag;
-            SelfRigidbody.angularDrag = OriginalAngularDrag;
-        }
+        SetBody(OriginalMass, OriginalDrag, OriginalAngularDrag);
         if (ConnectedVehicleController is { } towing)
         {
             towing.maxDriveForce = InitialVehicleForce;
@@ -49,5 +39,13 @@ public sealed partial class TrailerController
         }
         IsTrailerBroken = false;
         if (PlayerCalled) TrailerRepairSound?.Play();
+    }
+
+    void SetBody(float mass, float drag, float angularDrag)
+    {
+        if (SelfRigidbody is null) return;
+        SelfRigidbody.mass = mass;
+        SelfRigidbody.drag = drag;
+        SelfRigidbody.angularDrag = angularDrag;
     }
 }

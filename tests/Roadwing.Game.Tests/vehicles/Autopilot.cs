@@ -1,18 +1,22 @@
 using Roadwing.Engine.Input;
+using Roadwing.Game.Tests.Core;
 
 namespace Roadwing.Game.Tests.Vehicles;
 
 /// <summary>
-/// A keyboard whose keys a test driver presses: each frame it steers with A and D towards a point ahead on a route
-/// of corners and holds W or S to keep a speed that drops before each corner, the way a player would drive.
+/// A test driver on the keyboard: each frame it steers with A and D towards a point ahead on a route of corners and
+/// holds W or S to keep a speed that drops before each corner, the way a player would drive.
 /// </summary>
-internal sealed class Autopilot : IInputDevices
+internal sealed class Autopilot
 {
     readonly Vector3[] route;
     int leg = 1;
     bool throttle, brake, left, right;
 
     public Autopilot(params Vector3[] route) => this.route = route;
+
+    /// <summary>The keyboard the game reads.</summary>
+    public HeldKeys Keys { get; } = new();
 
     public float CruiseSpeed { get; init; } = 14f;
     public float CornerSpeed { get; init; } = 7f;
@@ -26,6 +30,7 @@ internal sealed class Autopilot : IInputDevices
         {
             throttle = left = right = false;
             brake = speed > 0.5f;
+            Press();
             return;
         }
         Vector3 corner = route[leg];
@@ -39,6 +44,7 @@ internal sealed class Autopilot : IInputDevices
         float wanted = flat.magnitude < 35f ? CornerSpeed : CruiseSpeed;
         throttle = speed < wanted;
         brake = speed > wanted + 0.5f;
+        Press();
     }
 
     /// <summary>A point 12 m along the current leg past the vehicle's projection on it, or the next leg once near the corner.</summary>
@@ -53,20 +59,11 @@ internal sealed class Autopilot : IInputDevices
         return to + next * (t - length);
     }
 
-    public bool IsKeyDown(KeyCode key) => key switch
+    void Press()
     {
-        KeyCode.W => throttle,
-        KeyCode.S => brake,
-        KeyCode.A => left,
-        KeyCode.D => right,
-        _ => false,
-    };
-
-    public Vector2 PointerPosition => Vector2.zero;
-    public bool IsMouseButtonDown(int button) => false;
-    public float WheelDelta => 0f;
-    public string PadName(int slot) => "";
-    public bool IsPadButtonDown(int slot, int button) => false;
-    public float PadAxis(int slot, int axis) => 0f;
-    public void Vibrate(int slot, float strength, float seconds) { }
+        Keys.Hold(KeyCode.W, throttle);
+        Keys.Hold(KeyCode.S, brake);
+        Keys.Hold(KeyCode.A, left);
+        Keys.Hold(KeyCode.D, right);
+    }
 }

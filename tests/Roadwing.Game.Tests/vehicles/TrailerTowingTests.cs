@@ -39,7 +39,7 @@ public sealed class TrailerTowingTests
     public void The_pickup_tows_its_loaded_trailer_round_a_city_block_without_losing_it_or_its_cargo()
     {
         var pilot = new Autopilot(CityBlock);
-        using HeadlessHost host = Play(pilot);
+        using HeadlessHost host = Play(pilot.Keys);
         VehicleData pickup = VehicleManager.Instance!.GetActiveVehicle()!;
         TrailerController trailer = pickup.TrailerControl!;
         int loaded = Loaded(trailer);
