@@ -106,6 +106,28 @@ public sealed class TrailerHitchTests
         Assert.True(Vector3.Distance(hitch, scene.Trailer.transform.position) < 0.1f, $"{scene.Trailer.transform.position} vs {hitch}");
     }
 
+    [Theory]
+    [InlineData(0, "PickupTruck")]
+    [InlineData(1, "BoxTruck")]
+    [InlineData(2, "FlatbedTruck")]
+    [InlineData(3, "TractorUnit")]
+    public void Each_towing_truck_pulls_its_trailer_upright_and_straight_on_the_hitch(int vehicleId, string truck)
+    {
+        using var scene = new TrailerScene(vehicleId, truck);
+        scene.Step(50);
+        scene.Controller.throttleInput = 1f;
+        Assert.True(scene.Driving.DriveUntil(() => scene.Controller.speed > 10f, 20f), $"reached {scene.Controller.speed} m/s");
+        scene.Step(100);
+
+        Transform towing = scene.Pickup.Container!.transform, towed = scene.Trailer.transform;
+        ConfigurableJoint hitch = scene.Handler.SelfJoint!;
+        Assert.False(scene.Trailer.IsTrailerBroken);
+        Assert.True(Vector3.Distance(towing.TransformPoint(hitch.anchor), towed.TransformPoint(hitch.connectedAnchor)) < 0.1f);
+        Assert.True(towed.up.y > 0.97f && towing.up.y > 0.97f, $"trailer up {towed.up}, truck up {towing.up}");
+        Assert.True(Vector3.Dot(towed.forward, towing.forward) > 0.98f, "the trailer runs straight behind");
+        Assert.True(scene.Trailer.SelfRigidbody!.velocity.magnitude > 9f);
+    }
+
     static bool DriveUntil(TrailerScene scene, Func<bool> condition, int steps)
     {
         for (int i = 0; i < steps; i++)

@@ -5,9 +5,9 @@ using Roadwing.Game.Vehicles;
 namespace Roadwing.Game.Tests.Vehicles;
 
 /// <summary>
-/// The real pickup and its trailer templates on a flat ground, in a roster of their own at the given vehicle id
-/// (the hitch rules are keyed by it), placed and hitched the way the game places a vehicle. The pickup is driven
-/// by writing its controller's inputs, not by the player's input.
+/// A real towing truck (the pickup unless named) and its trailer templates on a flat ground, in a roster of their own
+/// at the given vehicle id (the hitch rules are keyed by it), placed and hitched the way the game places a vehicle.
+/// The truck is driven by writing its controller's inputs, not by the player's input.
 /// </summary>
 internal sealed class TrailerScene : IDisposable
 {
@@ -17,14 +17,14 @@ internal sealed class TrailerScene : IDisposable
 
     static TrailerScene() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
 
-    public TrailerScene(int vehicleId = 0)
+    public TrailerScene(int vehicleId = 0, string truckName = "PickupTruck")
     {
         HeadlessHost host = Driving.Host;
         Driving.FlatGround();
         Roster = host.Spawn<VehicleManager>("Vehicles");
         host.World.BeginBatch();
-        GameObject truck = EngineObject.Instantiate(Resources.Load("vehicles/PickupTruck")!);
-        GameObject trailer = EngineObject.Instantiate(Resources.Load("vehicles/PickupTruckTrailer")!);
+        GameObject truck = EngineObject.Instantiate(Resources.Load("vehicles/" + truckName)!);
+        GameObject trailer = EngineObject.Instantiate(Resources.Load("vehicles/" + truckName + "Trailer")!);
         truck.GetComponent<VehicleHandler>()!.LinkedTrailer = trailer;
         trailer.GetComponent<TrailerController>()!.ConnectedVehicleController = truck.GetComponent<VehicleController>();
         truck.GetComponent<VehicleStandardInput>()!.enabled = false;
