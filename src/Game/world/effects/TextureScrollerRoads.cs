@@ -1,3 +1,4 @@
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Rendering;
 
 namespace Roadwing.Game.WorldObjects;
@@ -7,7 +8,7 @@ namespace Roadwing.Game.WorldObjects;
 /// repeats every whole offset, so a growing offset wraps back by one before it loses precision; one sliding backwards
 /// jumps to a quarter when it passes zero.
 /// </summary>
-public sealed class TextureScrollerRoads : ScriptBehaviour
+public sealed class TextureScrollerRoads : ScriptBehaviour, IContentChecked
 {
     const float NegativeReset = 0.25f;
 
@@ -17,11 +18,13 @@ public sealed class TextureScrollerRoads : ScriptBehaviour
 
     [NonSerializedField] public float xVal, yVal;
 
+    public void Check(ContentCheck check) => check.Require(targMaterial is not null, nameof(targMaterial), "the material to slide");
+
     protected override void Update()
     {
         yVal += Time.deltaTime * yCoeff;
         if (yVal < 0f) yVal = NegativeReset;
         else if (yVal >= 1f) yVal -= MathF.Floor(yVal);
-        if (targMaterial is not null) targMaterial.mainTextureOffset = new Vector2(xVal, yVal);
+        targMaterial!.mainTextureOffset = new Vector2(xVal, yVal);
     }
 }
