@@ -23,6 +23,7 @@ public sealed class DisplayCameraTimeInfo : ScriptBehaviour
         SelfLabel!.text = Text(now);
     }
 
+    /// <summary>Day/month/year with slashes whatever the culture's own date separator; the time in its long pattern.</summary>
     public static string Text(DateTime local) =>
-        local.ToString("dd/MM/yyyy", CultureInfo.CurrentCulture) + "\n" + local.ToString("T", CultureInfo.CurrentCulture);
+        local.ToString(@"dd\/MM\/yyyy", CultureInfo.CurrentCulture) + "\n" + local.ToString("T", CultureInfo.CurrentCulture);
 }

@@ -78,17 +78,30 @@ public sealed class AuxiliaryCameraTests
         Assert.True(Vector3.Distance(new Vector3(10f, 2f, 4f), follower.transform.position) < 1e-4f, follower.transform.position.ToString());
     }
 
-    [Fact]
-    public void The_date_overlay_shows_day_month_year_over_the_time()
+    [Theory]
+    [InlineData("/")]
+    [InlineData(".")]
+    public void The_date_overlay_shows_day_month_year_with_slashes_over_the_time_whatever_the_culture_separates_dates_with(string separator)
     {
-        using var host = new HeadlessHost(now: new DateTimeOffset(2026, 3, 5, 14, 7, 9, TimeSpan.Zero));
-        GameObject overlay = host.Create("Date");
-        UILabel label = overlay.AddComponent<UILabel>();
-        overlay.AddComponent<DisplayCameraTimeInfo>();
-        host.Step();
-        string[] lines = label.text.Split('\n');
-        Assert.Equal("05/03/2026", lines[0]);
-        Assert.Contains("07", lines[1]);
-        Assert.Contains("09", lines[1]);
+        System.Globalization.CultureInfo before = System.Globalization.CultureInfo.CurrentCulture;
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        culture.DateTimeFormat.DateSeparator = separator;
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+        try
+        {
+            using var host = new HeadlessHost(now: new DateTimeOffset(2026, 3, 5, 14, 7, 9, TimeSpan.Zero));
+            GameObject overlay = host.Create("Date");
+            UILabel label = overlay.AddComponent<UILabel>();
+            overlay.AddComponent<DisplayCameraTimeInfo>();
+            host.Step();
+            string[] lines = label.text.Split('\n');
+            Assert.Equal("05/03/2026", lines[0]);
+            Assert.Contains("07", lines[1]);
+            Assert.Contains("09", lines[1]);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
     }
 }
