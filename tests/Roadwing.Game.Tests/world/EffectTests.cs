@@ -46,6 +46,30 @@ public sealed class EffectTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 10, 0.2f)]
+    [InlineData(4, 10, 0.04f)]
+    [InlineData(4, 11, 0.04f)]
+    [InlineData(4, 12, 0.06f)]
+    [InlineData(1, 60, 0.18f)]
+    public void An_arrow_board_steps_its_own_picture_every_few_frames_and_starts_again_past_the_end(int frameSkip, int frames, float expected)
+    {
+        (HeadlessHost host, _) = World(false);
+        using (host)
+        {
+            var shared = new Material(Shader.Lit) { mainTextureOffset = new Vector2(0.3f, 0.3f) };
+            GameObject board = host.Create("Board");
+            board.AddComponent<MeshRenderer>().sharedMaterials = [shared];
+            TextureAnimatorCascade cascade = board.AddComponent<TextureAnimatorCascade>();
+            cascade.Speed = new Vector2(1f, 0f);
+            cascade.frameSkip = frameSkip;
+            host.Step(frames);
+            Assert.Equal(expected, cascade.curPos.y, 3);
+            Assert.Equal(new Vector2(0f, cascade.curPos.y), cascade._material!.mainTextureOffset);
+            Assert.Equal(Vector2.zero, shared.mainTextureOffset);
+        }
+    }
+
     [Fact]
     public void Cut_outs_sharing_a_material_fade_one_by_one_with_their_own_distance_from_the_vehicle()
     {

@@ -63,6 +63,23 @@ public static class EffectMeshes
         Flat(mesh, 0, SignBack, face, [right, apex, left]);
     }
 
+    /// <summary>
+    /// An arrow board on its stand, foot at the origin, its chevron face (submesh 0, the picture's second axis running
+    /// across the board) toward +z; the stand and the board's back are the world material's.
+    /// </summary>
+    public static MeshData ArrowBoard(Palette palette)
+    {
+        var mesh = new MeshData(MapMaterials.Chevrons, MapMaterials.World);
+        const float Half = 0.8f, Low = 0.9f, High = 1.7f;
+        mesh.Box(1, palette["pole"], false, new Vector3(0f, 0f, 0.05f), new Vector3(0.1f, Low, 0.1f), 0f, Plain);
+        mesh.Box(1, Black, false, new Vector3(0f, 0f, 0.05f), new Vector3(1.2f, 0.06f, 0.5f), 0f, Plain);
+        Vector3 a = new(Half, Low, 0f), b = new(Half, High, 0f), c = new(-Half, High, 0f), d = new(-Half, Low, 0f);
+        // Two chevrons across the board's height, four along its width.
+        mesh.Quad(0, Vector4.One, false, a, b, c, d, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 2f), new Vector2(0f, 2f));
+        mesh.Quad(1, SignBack, false, d, c, b, a, Plain);
+        return mesh;
+    }
+
     /// <summary>The round amber lamp a beacon shows, centred on the origin.</summary>
     public static MeshData BeaconDisc()
     {

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Roadwing.Author.Maps;
 
 /// <summary>
-/// Road works and the parks' cut-outs: a taper of cones in the kerb lane that burst when driven through, a warning
+/// Road works and the parks' cut-outs: a taper of cones in the kerb lane that burst when driven through, an arrow
+/// board whose chevrons march on at the closed end, a warning
 /// sign that swings to face the driver with an amber beacon that faces the camera, and young trees drawn flat along
 /// the parks' paths that turn to the camera and fade away as the player comes near.
 /// </summary>
@@ -14,7 +15,7 @@ public sealed partial class Props
     const int TaperCones = 5;
     const float TaperStep = 3f, SaplingSpacing = 16f;
 
-    string roadConeMesh = "", warningSignMesh = "", beaconMesh = "", saplingMesh = "";
+    string roadConeMesh = "", warningSignMesh = "", beaconMesh = "", saplingMesh = "", arrowBoardMesh = "";
 
     void EffectMeshes()
     {
@@ -22,6 +23,7 @@ public sealed partial class Props
         warningSignMesh = Mesh("prop_warning_sign", Maps.EffectMeshes.WarningSign(palette));
         beaconMesh = Mesh("prop_beacon", Maps.EffectMeshes.BeaconDisc());
         saplingMesh = Mesh("prop_sapling", Maps.EffectMeshes.Sapling(palette));
+        arrowBoardMesh = Mesh("prop_arrow_board", Maps.EffectMeshes.ArrowBoard(palette));
     }
 
     void EffectTemplates()
@@ -45,6 +47,12 @@ public sealed partial class Props
             json.Component("CObject");
             json.Component("Billboarder");
         });
+        Kind("ArrowBoard", json =>
+        {
+            Drawn(json, arrowBoardMesh, MapMaterials.Chevrons, MapMaterials.World);
+            json.Component("CObject");
+            json.Component("TextureAnimatorCascade", ("Speed", new Vector2(1.5f, 0f)), ("frameSkip", 4));
+        });
         Kind("Sapling", json =>
         {
             Drawn(json, saplingMesh, MapMaterials.Fade);
@@ -64,6 +72,8 @@ public sealed partial class Props
             var at = new Vector3(start + c * TaperStep, Maps.EffectMeshes.ConeHeight / 2f, kerbSide - 0.5f - c * 0.55f);
             json.Instance(Template("RoadCone"), $"works_{block}_cone{c}", at, Vector3.Zero);
         }
+        // At the closed end, facing the traffic that comes down the kerb lane from the east.
+        json.Instance(Template("ArrowBoard"), $"works_{block}_board", new Vector3(start - 1.5f, 0f, kerbSide - 1f), new Vector3(0f, 90f, 0f));
         var sign = new Vector3(start - 4f, kerb, kerbSide + 0.8f);
         json.Instance(Template("WarningSign"), $"works_{block}_sign", sign, Vector3.Zero);
         json.Instance(Template("Beacon"), $"works_{block}_beacon", sign + new Vector3(0f, 2.55f, 0f), Vector3.Zero);
