@@ -23,8 +23,7 @@ public sealed class TrafficRejoinTests
         SceneLoader.Load(GameHost.MainScene);
         host.Step(260);
         // The player's pickup goes without its trailer here: swinging behind, the trailer would strike the car first.
-        VehicleManager.Instance!.UnlinkTrailer();
-        VehicleManager.Instance.GetActiveVehicle()!.TrailerContainer?.SetActive(false);
+        Roadwing.Game.Tests.Vehicles.NoTrailer.Drop();
         host.Step();
         return host;
     }

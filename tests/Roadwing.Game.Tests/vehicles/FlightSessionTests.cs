@@ -77,6 +77,8 @@ public sealed class FlightSessionTests
         host.Step(250);
         VehicleManager roster = VehicleManager.Instance!;
         roster.SpawnVehicle(null, new Vector3(RunwayWest + 15f, RunwayHeight + 0.5f, RunwayZ), Quaternion.Euler(0f, 90f, 0f));
+        // The flight model is on trial, flown by the pickup alone: a trailer in tow changes its trim.
+        NoTrailer.Drop();
         Rigidbody body = roster.GetActiveVehicle()!.SelfRigidbody!;
         FlightHandler flight = body.GetComponentInChildren<FlightHandler>()!;
         FlightMonitor tutorials = FlightMonitor.Instance!;

@@ -66,7 +66,7 @@ public sealed class TrailerTowingTests
     }
 
     [Fact]
-    public void The_trailer_buttons_unhitch_repair_raise_the_loader_and_reload_the_cargo()
+    public void The_trailer_buttons_unhitch_repair_raise_the_loader_and_reload_the_cargo_and_the_full_view_starts_by_the_trailer()
     {
         using HeadlessHost host = Play(NullInputDevices.Instance);
         VehicleData pickup = VehicleManager.Instance!.GetActiveVehicle()!;
@@ -82,12 +82,16 @@ public sealed class TrailerTowingTests
         Assert.False(roster.UnlinkTrailerButton!.activeSelf);
         Assert.True(GameManager.Instance!.HasTrailerBeenBroke);
         Assert.True(GameManager.Instance.RepairTrailerButtonFlash!.enabled, "the repair button flashes after the first break");
+        CameraManager.Instance!.SetCameraAngle(0, false);
+        Assert.Equal(9f, CameraManager.Instance.LastFPDistance);
 
         Assert.True(UIButtonFinder.Press(host.World, "RepairTrailer"));
         host.Step(2);
         Assert.False(trailer.IsTrailerBroken);
         Assert.True(pickup.CarScript!.SelfJoint);
         Assert.True(roster.UnlinkTrailerButton.activeSelf);
+        CameraManager.Instance.SetCameraAngle(0, false);
+        Assert.Equal(22f, CameraManager.Instance.LastFPDistance);
 
         Assert.True(UIButtonFinder.Press(host.World, "ToggleSpecialAction"));
         host.Step(60);

@@ -27,7 +27,7 @@ internal sealed record TrailerDesign(string VehicleId, string DisplayName)
     public LoaderPart[] Loader { get; init; } = [];
 
     public const float SuspensionDistance = 0.25f;
-    public const float RailHeight = 0.35f;
+    public const float RailHeight = 0.5f;
 
     public string Id => VehicleId + "Trailer";
     public float Length => BedFront - BedRear;

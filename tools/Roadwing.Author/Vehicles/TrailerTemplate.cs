@@ -14,7 +14,7 @@ namespace Roadwing.Author.Vehicles;
 internal static class TrailerTemplate
 {
     public const int TowedLayer = 10;
-    const float BedDepth = 0.2f, FrontBoardHeight = 0.6f, RearBoardHeight = 0.2f, Board = 0.08f;
+    const float BedDepth = 0.2f, FrontBoardHeight = 0.6f, RearBoardHeight = 0.5f, Board = 0.08f;
     const float CargoClearance = 0.05f;
 
     public static string Name(TrailerDesign t) => "vehicles/" + t.Id;
