@@ -3,6 +3,8 @@ using Roadwing.Engine.Rendering;
 namespace Roadwing.Game.Tests.Core;
 
 /// <summary>The scene cameras' demo in a real window: the switcher's buttons are drawn and a click changes the view.</summary>
+/// <remarks>Runs of the real game take turns: one window and one process-wide log at a time.</remarks>
+[Collection(GameRunTests.Collection)]
 public sealed class CamerasDemoWindowTests
 {
     [WindowFact]
