@@ -1,0 +1,164 @@
+using Roadwing.Engine.UI;
+
+namespace Roadwing.Game.Core;
+
+/// <summary>
+/// Lets a controller (or the arrow keys and Return) work one screen's buttons: a highlight moves over them with
+/// the d-pad, the stick or the arrows, wrapping at the ends and passing over buttons that are hidden or switched
+/// off, and confirm presses the highlighted one. With touch nothing is highlighted.
+/// </summary>
+public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
+{
+    public static readonly Color SpriteHighlight = new(0.53f, 0.25f, 0f, 0.59f);
+    public static readonly Color TextureHighlight = new(0.89f, 0.6f, 0.24f, 1f);
+
+    public List<ScreenButtons> Buttons = new();
+
+    [NonSerializedField] public int SelectedID = -1;
+    [NonSerializedField] public bool IsSetup;
+
+    /// <summary>The entry highlighted first.</summary>
+    public int StartingSelection;
+
+    /// <summary>This handler belongs to the modal popup rather than a screen.</summary>
+    public bool IsPopupMessage;
+
+    public ScreenManager.ScreenType ScreenType = ScreenManager.ScreenType.Unknown;
+
+    int enabledFrame = -1;
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            ScreenButtons entry = Buttons[i];
+            if (entry.ButtonSprite is { } sprite) entry.DefaultColor = sprite.color;
+            else if (entry.IASTexture is { } texture) entry.DefaultColor = texture.color;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        enabledFrame = Time.frameCount;
+        IsSetup = false;
+        SelectedID = StartingSelection;
+        if (InputManager.Instance is { } input && (input.IsControllerAvailable || input.IsKeyboardMenuActive))
+        {
+            ChangeSelection(1);
+            return;
+        }
+        ClearSelection();
+    }
+
+    protected override void Update()
+    {
+        // The press that opened this screen is not read again by it.
+        if (enabledFrame == Time.frameCount || !ServesTopmost() || InputManager.Instance is not { } input) return;
+        if (!input.IsMenuHighlightActive)
+        {
+            if (IsSetup) ClearSelection();
+            return;
+        }
+        if (!IsSetup)
+        {
+            // The first press only shows where the highlight is; it neither moves it nor presses anything.
+            SelectedID = StartingSelection;
+            ChangeSelection(1);
+            input.GetMenuNavigation();
+            input.GetMenuConfirm();
+            return;
+        }
+        if (TurnsSensitivity(input)) return;
+        float navigation = input.GetMenuNavigation();
+        bool confirm = input.GetMenuConfirm();
+        if (navigation != 0f) Move(navigation > 0f ? 1 : -1);
+        else if (confirm) PressSelected();
+    }
+
+    bool ServesTopmost()
+    {
+        bool popupShown = MessagePopupManager.Instance?.IsOpen == true;
+        if (IsPopupMessage) return popupShown;
+        return !popupShown && ScreenManager.self?.IsScreenTopmost(ScreenType) == true;
+    }
+
+    /// <summary>On the sensitivity entry the stick's sideways push moves the slider instead of the highlight.</summary>
+    bool TurnsSensitivity(InputManager input)
+    {
+        if (SelectedEntry is not { IsTurnSensitivity: true }) return false;
+        float turn = input.GetHorizontalTurn(InputManager.MovementType.Both);
+        if (Mathf.Approximately(turn, 0f)) return false;
+        SensitivityBarHandler.Instance?.UpdateProgressBar(turn);
+        return true;
+    }
+
+    ScreenButtons? SelectedEntry => SelectedID >= 0 && SelectedID < Buttons.Count ? Buttons[SelectedID] : null;
+
+    /// <summary>One step to the next (1) or previous (-1) entry, after the last comes the first.</summary>
+    public void Move(int direction)
+    {
+        if (Buttons.Count == 0) return;
+        SelectedID = Wrap(SelectedID + direction);
+        ChangeSelection(direction);
+    }
+
+    /// <summary>
+    /// Settles the selection on the first entry that can be pressed, looking from the selected one in the given
+    /// direction, and shows it; with none the selection is cleared.
+    /// </summary>
+    public void ChangeSelection(int direction)
+    {
+        int found = FindSelectable(SelectedID, direction);
+        if (found < 0)
+        {
+            ClearSelection();
+            return;
+        }
+        SelectedID = found;
+        Paint();
+        IsSetup = true;
+    }
+
+    int FindSelectable(int from, int direction)
+    {
+        if (from < 0 || from >= Buttons.Count) return -1;
+        for (int n = 0, i = from; n < Buttons.Count; n++, i = Wrap(i + direction))
+            if (IsSelectable(Buttons[i])) return i;
+        return -1;
+    }
+
+    int Wrap(int index) => ((index % Buttons.Count) + Buttons.Count) % Buttons.Count;
+
+    /// <summary>Shown, switched on, and for an advert tile, holding an advert to open.</summary>
+    static bool IsSelectable(ScreenButtons entry)
+    {
+        if (entry.ButtonSprite is { } sprite)
+            return sprite.gameObject.activeInHierarchy && sprite.GetComponent<UIButton>() is not { isEnabled: false };
+        return entry.IASTexture is { } texture && texture.gameObject.activeInHierarchy && texture.mainTexture is not null;
+    }
+
+    void ClearSelection()
+    {
+        SelectedID = -1;
+        Paint();
+        IsSetup = false;
+    }
+
+    void Paint()
+    {
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            ScreenButtons entry = Buttons[i];
+            bool selected = i == SelectedID;
+            if (entry.ButtonSprite is { } sprite) sprite.color = selected ? SpriteHighlight : entry.DefaultColor;
+            else if (entry.IASTexture is { } texture) texture.color = selected ? TextureHighlight : entry.DefaultColor;
+        }
+    }
+
+    void PressSelected()
+    {
+        if (SelectedEntry is not { } entry) return;
+        if (entry.ButtonEvent is { } button) button.OnControllerSelect();
+        else entry.IASHandler?.OnControllerSelect();
+    }
+}
