@@ -150,10 +150,16 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
         {
             ScreenButtons entry = Buttons[i];
             bool selected = i == SelectedID;
-            if (entry.ButtonSprite is { } sprite) sprite.color = selected ? SpriteHighlight : entry.DefaultColor;
+            if (entry.ButtonSprite is { } sprite) sprite.color = selected ? Opaque(SpriteHighlight, entry.DefaultColor) : entry.DefaultColor;
             else if (entry.IASTexture is { } texture) texture.color = selected ? TextureHighlight : entry.DefaultColor;
         }
     }
+
+    /// <summary>
+    /// The highlight tint at the button's own opacity: a button's label takes its sprite's alpha, so a see-through
+    /// highlight would fade the very text the player is about to press.
+    /// </summary>
+    static Color Opaque(Color tint, Color own) => new(tint.r, tint.g, tint.b, own.a);
 
     void PressSelected()
     {

@@ -15,7 +15,7 @@ public sealed class TouchControlsSceneTests
     static TouchControlsSceneTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
 
     // Script coordinates are pixels of the 1280 x 720 window from its top-left corner.
-    const string JoystickCentre = "140 580";
+    const string JoystickCentre = "140 550";
 
     [Fact]
     public void With_the_mouse_alone_the_joystick_and_the_pedals_drive_and_the_view_drag_orbits_the_camera()
@@ -25,12 +25,12 @@ public sealed class TouchControlsSceneTests
         TrafficLaneManager.Instance?.DespawnAllTraffic();
         Vector3 start = drive.Body.position;
 
-        drive.Run($"1 pointer-down {JoystickCentre}\n2 pointer-move 140 560\n3 pointer-move 140 520", 4);
+        drive.Run($"1 pointer-down {JoystickCentre}\n2 pointer-move 140 530\n3 pointer-move 140 490", 4);
         Assert.Equal(1f, InputManager.Instance!.GetAxis(InputManager.VerticalTouch), 2);
-        drive.Run("1 pointer-move 140 520", 120);
+        drive.Run("1 pointer-move 140 490", 120);
         float joystickMetres = Vector3.Distance(start, drive.Body.position);
         Assert.True(joystickMetres > 5f, $"the joystick moved the car {joystickMetres} m");
-        drive.Run("1 pointer-up 140 520", 2);
+        drive.Run("1 pointer-up 140 490", 2);
         Assert.Equal(0f, InputManager.Instance.GetAxis(InputManager.VerticalTouch));
 
         Vector3 beforePedal = drive.Body.position;

@@ -9,6 +9,10 @@ public sealed class MenuHighlightTests
 {
     const int PadRight = 2, PadLeft = 4, PadA = 7;
 
+    /// <summary>The highlight tint at the button's own (opaque) alpha, so its label is not faded.</summary>
+    static readonly Color Highlighted = new(ScreenOptionHighlightHandler.SpriteHighlight.r, ScreenOptionHighlightHandler.SpriteHighlight.g,
+        ScreenOptionHighlightHandler.SpriteHighlight.b, 1f);
+
     /// <summary>
     /// A menu of five buttons over the input manager: the third is hidden and the fourth switched off, so the
     /// highlight walks 0, 1, 4. The menu is the top screen.
@@ -86,7 +90,7 @@ public sealed class MenuHighlightTests
 
         menu.Pad(PadRight);
         Assert.Equal(0, menu.Handler.SelectedID);
-        Assert.Equal(ScreenOptionHighlightHandler.SpriteHighlight, menu.ColourOf(0));
+        Assert.Equal(Highlighted, menu.ColourOf(0));
         int[] walk = [1, 4, 0, 4, 1];
         int[] presses = [PadRight, PadRight, PadRight, PadLeft, PadLeft];
         for (int i = 0; i < walk.Length; i++)
@@ -94,7 +98,7 @@ public sealed class MenuHighlightTests
             menu.Pad(presses[i]);
             Assert.Equal(walk[i], menu.Handler.SelectedID);
         }
-        Assert.Equal(ScreenOptionHighlightHandler.SpriteHighlight, menu.ColourOf(1));
+        Assert.Equal(Highlighted, menu.ColourOf(1));
         Assert.Equal(Color.blue, menu.ColourOf(0));
 
         menu.Pad(PadA);
