@@ -1,9 +1,7 @@
-using Roadwing.Engine.UI.Events;
-
 namespace Roadwing.Game.Core;
 
 /// <summary>A press-and-hold walking button: forward, back, left or right on foot.</summary>
-public sealed class PlayerMovementButtonHandler : ScriptBehaviour, IUiPressHandler
+public sealed class PlayerMovementButtonHandler : HeldTouchButton
 {
     /// <summary>The button kinds; content stores the number.</summary>
     public enum Type
@@ -16,19 +14,10 @@ public sealed class PlayerMovementButtonHandler : ScriptBehaviour, IUiPressHandl
 
     public Type ButtonType = Type.MoveForward;
 
-    bool held;
-
-    public void OnPress(bool isPressed)
+    protected override void Apply(bool isPressed)
     {
-        held = isPressed;
         (string axis, float value) = Effect(ButtonType);
         InputManager.Instance?.SetAxis(axis, isPressed ? value : 0f);
-    }
-
-    /// <summary>A button hidden while held (getting back in) lets go of its input too.</summary>
-    protected override void OnDisable()
-    {
-        if (held) OnPress(false);
     }
 
     public static (string axis, float value) Effect(Type type) => type switch

@@ -41,7 +41,12 @@ public sealed class TouchJoystick : ScriptBehaviour, IUiDragHandler, IUiDragEndH
 
     protected override void OnEnable() => slot.KeepFirst(this);
 
-    protected override void OnDisable() => slot.Release(this);
+    /// <summary>A pad hidden under the finger (the controller taking over, the screen closing) must not keep steering.</summary>
+    protected override void OnDisable()
+    {
+        slot.Release(this);
+        if (CurPos != Vector2.zero) ResetPosition();
+    }
 
     public void OnDrag(Vector2 delta)
     {

@@ -1,10 +1,9 @@
-using Roadwing.Engine.UI.Events;
 using Roadwing.Game.Vehicles;
 
 namespace Roadwing.Game.Core;
 
 /// <summary>A press-and-hold driving button: a pedal, a steering or lean button, or the handbrake.</summary>
-public sealed class VehicleAccelButtonHandler : ScriptBehaviour, IUiPressHandler
+public sealed class VehicleAccelButtonHandler : HeldTouchButton
 {
     /// <summary>The button kinds; content stores the number.</summary>
     public enum Type
@@ -20,11 +19,8 @@ public sealed class VehicleAccelButtonHandler : ScriptBehaviour, IUiPressHandler
 
     public Type ButtonType = Type.Accelerator;
 
-    bool held;
-
-    public void OnPress(bool isPressed)
+    protected override void Apply(bool isPressed)
     {
-        held = isPressed;
         if (InputManager.Instance is not { } input) return;
         if (ButtonType == Type.Handbrake)
         {
@@ -34,12 +30,6 @@ public sealed class VehicleAccelButtonHandler : ScriptBehaviour, IUiPressHandler
         }
         (string axis, float value) = Effect(ButtonType);
         input.SetAxis(axis, isPressed ? value : 0f);
-    }
-
-    /// <summary>A button let go by being hidden (the HUD switching modes) lets go of its input too.</summary>
-    protected override void OnDisable()
-    {
-        if (held) OnPress(false);
     }
 
     /// <summary>The touch axis a button writes and its value while held; the handbrake writes none.</summary>
