@@ -81,6 +81,7 @@ public sealed class TouchControlsSceneTests
         host.Step(485 - Time.frameCount);
         float metres = Vector3.Distance(start, ActiveBody.position);
         Assert.True(metres > 3f, $"the A button drove the car {metres} m");
+        Assert.NotEqual(0f, CameraManager.Instance!.ManualAngleChange);
         host.Step(500 - Time.frameCount);
         Assert.Equal(ScreenType.Pause, ScreenManager.self.GetTopmostScreen());
         host.Step(530 - Time.frameCount);
@@ -90,9 +91,10 @@ public sealed class TouchControlsSceneTests
 
     static Rigidbody ActiveBody => Roadwing.Game.Vehicles.VehicleManager.Instance!.GetActiveVehicle()!.SelfRigidbody!;
 
-    // The standard layout: 7 the bottom face button (A), 1 to 4 the d-pad up, right, down, left, 13 back. The first
-    // press wakes the highlight; on the menu the d-pad goes to map 2 and back before A; A answers the steering
-    // question if it is asked, then drives; back pauses, and on the pause screen down and up come back to resume.
+    // The standard layout: 7 the bottom face button (A), 1 to 4 the d-pad up, right, down, left, 13 back; axis 2 the
+    // right stick's x. The first press wakes the highlight; on the menu the d-pad goes to map 2 and back before A; A
+    // answers the steering question if it is asked, then drives while the right stick orbits the camera; back pauses,
+    // and on the pause screen down and up come back to resume.
     const string ControllerRun = """
         5 pad-button 0 7 down
         6 pad-button 0 7 up
@@ -107,6 +109,8 @@ public sealed class TouchControlsSceneTests
         200 pad-button 0 7 down
         201 pad-button 0 7 up
         405 pad-button 0 7 down
+        430 pad-axis 0 2 1
+        440 pad-axis 0 2 0
         485 pad-button 0 7 up
         490 pad-button 0 13 down
         491 pad-button 0 13 up
