@@ -6,10 +6,10 @@ namespace Roadwing.Engine.Input;
 /// <summary>
 /// Commands for automated runs, one a line: "&lt;frame&gt; &lt;command&gt; [args]" with key-down K, key-up K, axis NAME VALUE,
 /// pointer-down X Y, pointer-move X Y (drags while down), pointer-up X Y, click X Y (a 1280 x 720 virtual screen, from the
-/// top-left), pad-button SLOT BUTTON down|up, pad-axis SLOT AXIS VALUE (a stick axis 0..5, -1..1, y down positive; it stays until
-/// set again), tilt X Y Z (holds the accelerometer at that reading), button ACTION (taps the on-screen UI button of that action), screenshot FILE,
-/// quit; "#" starts a comment. A bad line is logged and skipped. A slot named by a pad command holds a standard-layout
-/// controller from that command on, so a script can play with a controller alone.
+/// top-left), pad-button SLOT BUTTON down|up, pad-axis SLOT AXIS VALUE (a stick axis 0..5 at -1..1, y down positive,
+/// held until set again), tilt X Y Z (the accelerometer held at that reading), button ACTION (taps the on-screen UI
+/// button of that action), screenshot FILE, quit; "#" starts a comment. A bad line is logged and skipped. A slot a pad
+/// command names holds a standard-layout controller from that command on, so a script can play with a controller alone.
 /// </summary>
 public sealed class InputScript
 {
@@ -87,7 +87,7 @@ public sealed class InputScript
                 }, X: x, Y: y), null),
             "pad-button" when w.Length == 5 => PadButton(frame, w),
             "pad-axis" when w.Length == 5 => PadAxis(frame, w),
-            "tilt" when w.Length == 5 && Number(w[2], out float tx) && Number(w[3], out float ty) && Number(w[4], out float tz) =>
+            "tilt" when w.Length == 5 && Finite(w[2], out float tx) && Finite(w[3], out float ty) && Finite(w[4], out float tz) =>
                 (new InputScriptCommand(frame, InputScriptCommand.Verb.Tilt, X: tx, Y: ty, Z: tz), null),
             "button" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Button, w[2]), null),
             "screenshot" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Screenshot, w[2]), null),
@@ -122,4 +122,6 @@ public sealed class InputScript
     static bool PadSlot(string text, out int slot) => int.TryParse(text, out slot) && slot >= 0 && slot < InputSystem.PadSlots;
 
     static bool Number(string text, out float value) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    static bool Finite(string text, out float value) => Number(text, out value) && float.IsFinite(value);
 }

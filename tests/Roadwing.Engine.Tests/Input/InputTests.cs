@@ -115,10 +115,10 @@ public sealed class InputTests
     {
         using var host = new HeadlessHost();
         InputScript script = InputScript.Parse(
-            "1 key-down NoSuchKey\nsoon quit\n3 pad-button 7 1 down\n4 quit\n5 pad-axis 0 6 1\n6 pad-axis 0 1 2\n7 tilt 0 one 0\n8 tilt 0 -1 0\n");
+            "1 key-down NoSuchKey\nsoon quit\n3 pad-button 7 1 down\n4 quit\n5 pad-axis 0 6 1\n6 pad-axis 0 1 2\n7 tilt 0 one 0\n8 tilt 0 -1 0\n9 tilt NaN 0 0\n");
 
         Assert.Equal(2, script.Commands.Count);
-        Assert.Equal(6, host.LogLines.Lines.Count(l => l.message.Contains("line skipped")));
+        Assert.Equal(7, host.LogLines.Lines.Count(l => l.message.Contains("line skipped")));
     }
 
     [Fact]
