@@ -27,6 +27,17 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
 
     int enabledFrame = -1;
 
+    /// <summary>
+    /// The frame some highlight last pressed a button in: a press that closes one screen or popup and uncovers
+    /// another is not read again by the one it uncovers, whichever of them runs first.
+    /// </summary>
+    [ThreadStatic] static EngineLocal<PressMark> lastPress;
+
+    sealed class PressMark
+    {
+        public int frame = -1;
+    }
+
     protected override void Awake()
     {
         for (int i = 0; i < Buttons.Count; i++)
@@ -53,7 +64,8 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
     protected override void Update()
     {
         // The press that opened this screen is not read again by it.
-        if (enabledFrame == Time.frameCount || !ServesTopmost() || InputManager.Instance is not { } input) return;
+        int frame = Time.frameCount;
+        if (enabledFrame == frame || lastPress.Value.frame == frame || !ServesTopmost() || InputManager.Instance is not { } input) return;
         if (!input.IsMenuHighlightActive)
         {
             if (IsSetup) ClearSelection();
@@ -164,6 +176,7 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
     void PressSelected()
     {
         if (SelectedEntry is not { } entry) return;
+        lastPress.Value.frame = Time.frameCount;
         if (entry.ButtonEvent is { } button) button.OnControllerSelect();
         else entry.IASHandler?.OnControllerSelect();
     }

@@ -15,12 +15,13 @@ public sealed class MenuHighlightTests
 
     /// <summary>
     /// A menu of five buttons over the input manager: the third is hidden and the fourth switched off, so the
-    /// highlight walks 0, 1, 4. The menu is the top screen.
+    /// highlight walks 0, 1, 4. The menu is the top screen; anything made before it runs before it in a frame.
     /// </summary>
     sealed class Menu : IDisposable
     {
-        public Menu()
+        public Menu(Action<InputFixture>? before = null, ButtonHandler.ButtonType firstAction = ButtonHandler.ButtonType.Blep)
         {
+            before?.Invoke(Input);
             Screens = Input.Host.Spawn<ScreenManager>("Screens", screens =>
             {
                 foreach (ScreenType type in Enum.GetValues<ScreenType>()) screens.ScreenObj.Add(Input.Host.Create(type.ToString()));
@@ -29,7 +30,7 @@ public sealed class MenuHighlightTests
             menu.SetActive(false);
             Handler = menu.AddComponent<ScreenOptionHighlightHandler>();
             Handler.ScreenType = ScreenType.Menu;
-            for (int i = 0; i < 5; i++) Handler.Buttons.Add(Button(menu, i));
+            for (int i = 0; i < 5; i++) Handler.Buttons.Add(Button(Input, menu, i, i == 0 ? firstAction : ButtonHandler.ButtonType.Blep));
             Screens.SetScreen(ScreenType.Menu, true);
             Handler.Buttons[2].ButtonSprite!.gameObject.SetActive(false);
             Handler.Buttons[3].ButtonSprite!.GetComponent<UIButton>()!.isEnabled = false;
@@ -39,20 +40,6 @@ public sealed class MenuHighlightTests
         public InputFixture Input { get; } = new();
         public ScreenManager Screens { get; }
         public ScreenOptionHighlightHandler Handler { get; }
-
-        ScreenButtons Button(GameObject menu, int index)
-        {
-            GameObject button = Input.Host.Create("Button " + index);
-            button.transform.SetParent(menu.transform, false);
-            var sprite = button.AddComponent<UISprite>();
-            sprite.color = Color.blue;
-            button.AddComponent<BoxCollider2D>();
-            button.AddComponent<UIButton>();
-            ButtonHandler action = button.AddComponent<ButtonHandler>();
-            action.ButtonActionType = ButtonHandler.ButtonType.Blep;
-            action.DoHapticFeedback = false;
-            return new ScreenButtons { ButtonSprite = sprite, ButtonEvent = action };
-        }
 
         public void Tap(Action<bool> hold)
         {
@@ -79,6 +66,35 @@ public sealed class MenuHighlightTests
         public int Presses => Input.Host.LogLines.Lines.Count(l => l.message.Contains("BLEP!", StringComparison.Ordinal));
 
         public void Dispose() => Input.Dispose();
+    }
+
+    static ScreenButtons Button(InputFixture input, GameObject parent, int index, ButtonHandler.ButtonType type)
+    {
+        GameObject button = input.Host.Create("Button " + index);
+        button.transform.SetParent(parent.transform, false);
+        var sprite = button.AddComponent<UISprite>();
+        sprite.color = Color.blue;
+        button.AddComponent<BoxCollider2D>();
+        button.AddComponent<UIButton>();
+        ButtonHandler action = button.AddComponent<ButtonHandler>();
+        action.ButtonActionType = type;
+        action.DoHapticFeedback = false;
+        return new ScreenButtons { ButtonSprite = sprite, ButtonEvent = action };
+    }
+
+    /// <summary>The popup with one Ok button and its own highlight, made before the menu so it runs first in a frame.</summary>
+    static void Popup(InputFixture input)
+    {
+        MessagePopupManager popup = input.Host.Spawn<MessagePopupManager>("Popup", p =>
+        {
+            p.Container = input.Host.Create("Popup Container");
+            p.OkContainer = input.Host.Create("Ok Container");
+        });
+        GameObject container = popup.Container!;
+        container.SetActive(false);
+        var handler = container.AddComponent<ScreenOptionHighlightHandler>();
+        handler.IsPopupMessage = true;
+        handler.Buttons.Add(Button(input, container, 0, ButtonHandler.ButtonType.PopupMessageYesButton));
     }
 
     [Fact]
@@ -122,6 +138,19 @@ public sealed class MenuHighlightTests
         menu.Input.Host.Step();
         Assert.Equal(-1, menu.Handler.SelectedID);
         Assert.Equal(Color.blue, menu.ColourOf(4));
+    }
+
+    [Fact]
+    public void The_press_that_closes_the_popup_is_not_read_again_by_the_screen_it_uncovers()
+    {
+        using var menu = new Menu(Popup, ButtonHandler.ButtonType.ShowAboutDialog);
+        menu.Input.Connect("Xbox Wireless Controller");
+        menu.Pad(PadA);
+        menu.Pad(PadA);
+        Assert.True(MessagePopupManager.Instance!.IsOpen);
+        menu.Pad(PadA);
+        Assert.False(MessagePopupManager.Instance.IsOpen);
+        Assert.Equal(0, menu.Handler.SelectedID);
     }
 
     [Fact]
