@@ -1,4 +1,5 @@
 using Roadwing.Engine.UI;
+using Roadwing.Engine.UI.Events;
 
 namespace Roadwing.Game.Core;
 
@@ -141,12 +142,11 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
 
     int Wrap(int index) => ((index % Buttons.Count) + Buttons.Count) % Buttons.Count;
 
-    /// <summary>Shown, switched on, and for an advert tile, holding an advert to open.</summary>
+    /// <summary>Shown (not faded out), switched on, and for an advert tile, holding an advert to open.</summary>
     static bool IsSelectable(ScreenButtons entry)
     {
-        if (entry.ButtonSprite is { } sprite)
-            return sprite.gameObject.activeInHierarchy && sprite.GetComponent<UIButton>() is not { isEnabled: false };
-        return entry.IASTexture is { } texture && texture.gameObject.activeInHierarchy && texture.mainTexture is not null;
+        if (entry.ButtonSprite is { } sprite) return sprite.isVisible && sprite.GetComponent<UIButton>() is not { isEnabled: false };
+        return entry.IASTexture is { isVisible: true, mainTexture: not null };
     }
 
     void ClearSelection()
@@ -162,22 +162,24 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
         {
             ScreenButtons entry = Buttons[i];
             bool selected = i == SelectedID;
-            if (entry.ButtonSprite is { } sprite) sprite.color = selected ? Opaque(SpriteHighlight, entry.DefaultColor) : entry.DefaultColor;
-            else if (entry.IASTexture is { } texture) texture.color = selected ? TextureHighlight : entry.DefaultColor;
+            if (entry.ButtonSprite is { } sprite) Tint(sprite, selected ? SpriteHighlight : entry.DefaultColor);
+            else if (entry.IASTexture is { } texture) Tint(texture, selected ? TextureHighlight : entry.DefaultColor);
         }
     }
 
     /// <summary>
-    /// The highlight tint at the button's own opacity: a button's label takes its sprite's alpha, so a see-through
-    /// highlight would fade the very text the player is about to press.
+    /// Only the hue changes: a widget's opacity belongs to its fades, and a button's label takes its sprite's alpha,
+    /// so a see-through highlight would fade the very text the player is about to press.
     /// </summary>
-    static Color Opaque(Color tint, Color own) => new(tint.r, tint.g, tint.b, own.a);
+    static void Tint(UIWidget widget, Color hue) => widget.color = new Color(hue.r, hue.g, hue.b, widget.color.a);
 
     void PressSelected()
     {
         if (SelectedEntry is not { } entry) return;
         lastPress.Value.frame = Time.frameCount;
         if (entry.ButtonEvent is { } button) button.OnControllerSelect();
-        else entry.IASHandler?.OnControllerSelect();
+        else if (entry.IASHandler is { } advert) advert.OnControllerSelect();
+        // A control with its own click handling (the rating stars) is tapped, as a finger would.
+        else if (entry.ButtonSprite is { } sprite) UIEvents.Tap(sprite.gameObject);
     }
 }

@@ -66,6 +66,28 @@ public sealed class TouchControlsSceneTests
     }
 
     [Fact]
+    public void The_rating_prompt_is_answered_with_the_arrow_keys_and_return_alone()
+    {
+        using var drive = new MainSceneDrive();
+        drive.Enter(0);
+        GameObject prompt = GameManager.Instance!.ratingHandler!;
+        prompt.SetActive(true);
+        drive.Host.Step();
+        Assert.True(GameManager.Instance.IsPaused);
+        // The first press shows the highlight on the first star; three more reach the fourth, Return gives it, and
+        // once the answer buttons have faded in, right past the fifth star reaches "Not now".
+        drive.Run(Taps("RightArrow", "RightArrow", "RightArrow", "RightArrow", "Return"), 40);
+        Assert.True(prompt.activeSelf);
+        drive.Run(Taps("RightArrow", "RightArrow", "Return"), 20);
+        Assert.False(prompt.activeSelf);
+        Assert.False(GameManager.Instance.IsPaused);
+    }
+
+    /// <summary>Key taps five frames apart.</summary>
+    static string Taps(params string[] keys) =>
+        string.Join('\n', keys.Select((key, i) => $"{1 + 5 * i} key-down {key}\n{2 + 5 * i} key-up {key}"));
+
+    [Fact]
     public void A_controller_alone_goes_from_the_consent_screen_through_the_menu_to_map_0_drives_and_pauses()
     {
         using var host = new HeadlessHost(prefs: ReturningPlayer.Preferences());
