@@ -11,6 +11,7 @@ public class RagdollTests
         float speed;
         public bool isKinematic { get; set; } = true;
         public bool useGravity { get; set; }
+        public Vector3 velocity { get; set; }
 
         protected override void FixedUpdate()
         {

@@ -144,7 +144,7 @@ public sealed class WalkerTests
         {
             job.Host.Step(3);
             Assert.True(walker.isRagdolled);
-            Assert.False(walker.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.False(walker.GetComponent<Pedestrian>()!.myRigidBody!.isKinematic);
             Assert.Equal(("Pedestrian", 6f), (TipUpdate.Instance!.additionLabel!.text, job.Jobs.tipBonusValue));
 
             job.Host.StepSeconds(3f);
@@ -167,7 +167,7 @@ public sealed class WalkerTests
             job.Host.StepSeconds(5f);
 
             Assert.True(walker.isRagdolled);
-            Assert.True(walker.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.True(walker.GetComponent<Pedestrian>()!.myRigidBody!.isKinematic);
             Assert.InRange(walker.pos.y, Pavement - 0.05f, Pavement + 0.5f);
             Assert.Equal(restoredAt, walker.pos);
         }
