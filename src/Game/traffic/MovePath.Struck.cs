@@ -17,7 +17,8 @@ public sealed partial class MovePath
     const float GroundSearchLength = 50f;
     /// <summary>How high a lying figure's hips are above the ground at most.</summary>
     const float LyingHipsHeight = 0.2f;
-    /// <summary>A struck figure is knocked along with the vehicle's velocity and up a little, so it tumbles over the bonnet.</summary>
+    /// <summary>A struck figure is knocked along at most of the vehicle's velocity and up a little, so it tumbles over the bonnet.</summary>
+    const float KnockShare = 0.7f;
     const float KnockUpSpeed = 1.5f;
 
     /// <summary>What may hide a landing spot from the player: the ground and the buildings.</summary>
@@ -35,7 +36,7 @@ public sealed partial class MovePath
             isRagdolled = true;
             SetRagdoll(true);
             Vector3 knock = PopulationManager.Player.rigidbody is { } body && body ? body.velocity : Vector3.zero;
-            Figure()?.Throw(knock + Vector3.up * KnockUpSpeed);
+            Figure()?.Throw(knock * KnockShare + Vector3.up * KnockUpSpeed);
             return;
         }
         Vector3 start = pos;

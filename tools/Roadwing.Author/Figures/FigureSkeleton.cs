@@ -81,7 +81,7 @@ internal static class FigureSkeleton
 
     static JsonObject Collider(Part part)
     {
-        var collider = new JsonObject { ["enabled"] = false, ["center"] = Vector(part.Centre) };
+        var collider = new JsonObject { ["enabled"] = false, ["center"] = Vector(part.Centre), ["sharedMaterial"] = Skin() };
         switch (part.Shape)
         {
             case Shape.Box:
@@ -130,6 +130,9 @@ internal static class FigureSkeleton
         joint["angularZLimit"] = Limit(limits[2]);
         return joint;
     }
+
+    /// <summary>Clothes and skin grip: a limp figure tumbles and scrapes to a stop instead of gliding down the street.</summary>
+    static JsonObject Skin() => new() { ["dynamicFriction"] = 1, ["staticFriction"] = 1 };
 
     static JsonObject Limit(float degrees) => new() { ["limit"] = degrees };
 
