@@ -15,8 +15,9 @@ public sealed partial class MovePath
     const float SightShare = 0.9f;
     const float GroundSearchHeight = 2f;
     const float GroundSearchLength = 50f;
-    /// <summary>How high a lying figure's hips are above the ground at most.</summary>
-    const float LyingHipsHeight = 0.2f;
+    /// <summary>Hips higher than this above the ground are in mid-air; a figure laid down gets its hips at the lying height.</summary>
+    const float MidAirHipsHeight = 0.5f;
+    const float LyingHipsHeight = 0.15f;
     /// <summary>A struck figure is knocked along at most of the vehicle's velocity and up a little, so it tumbles over the bonnet.</summary>
     const float KnockShare = 0.7f;
     const float KnockUpSpeed = 1.5f;
@@ -96,7 +97,7 @@ public sealed partial class MovePath
         if (!Physics.Raycast(at + Vector3.up * GroundSearchHeight, Vector3.down, out RaycastHit hit, GroundSearchLength, ProbeMask, QueryTriggerInteraction.Ignore)
             || hit.gameObject!.layer == LAYER_PLAYER)
             return;
-        float excess = at.y - hit.point.y - LyingHipsHeight;
-        if (excess > 0f) pos += Vector3.down * excess;
+        float height = at.y - hit.point.y;
+        if (height > MidAirHipsHeight) pos += Vector3.down * (height - LyingHipsHeight);
     }
 }

@@ -167,9 +167,34 @@ public sealed class WalkerTests
             job.Host.StepSeconds(5f);
 
             Assert.True(walker.isRagdolled);
-            Assert.True(walker.GetComponent<Pedestrian>()!.myRigidBody!.isKinematic);
+            Rigidbody hips = walker.GetComponent<Pedestrian>()!.myRigidBody!;
+            Assert.True(hips.isKinematic);
             Assert.InRange(walker.pos.y, Pavement - 0.05f, Pavement + 0.5f);
+            Assert.InRange(hips.transform.position.y, Pavement - 0.1f, Pavement + 0.35f);
             Assert.Equal(restoredAt, walker.pos);
+        }
+    }
+
+    [Fact]
+    public void A_struck_walker_hidden_in_mid_air_comes_back_lying_on_the_ground()
+    {
+        (JobScene job, WalkerScene walkers, MovePath walker) = StruckDuringJob();
+        using (job)
+        using (walkers)
+        {
+            job.Host.Step(3);
+            job.Car.Container!.transform.position = new Vector3(0f, 20f, 60f);
+            Pedestrian figure = walker.GetComponent<Pedestrian>()!;
+            figure.Throw(Vector3.up * 8f);
+            job.Host.StepSeconds(0.3f);
+            Transform hips = figure.myRigidBody!.transform;
+            Assert.True(hips.position.y > Pavement + 1.5f, "flung up");
+
+            walker.OnHidden();
+            walker.OnRestored();
+            job.Host.StepSeconds(2f);
+
+            Assert.InRange(hips.position.y, Pavement - 0.1f, Pavement + 0.25f);
         }
     }
 }
