@@ -152,15 +152,22 @@ public sealed class WalkerTests
         }
     }
 
+    /// <summary>The walker struck during the job goes limp, and the car drives off out of its way.</summary>
+    static (JobScene job, WalkerScene walkers, MovePath walker) StruckAndLeftBehind()
+    {
+        (JobScene job, WalkerScene walkers, MovePath walker) = StruckDuringJob();
+        job.Host.Step(3);
+        job.Car.Container!.transform.position = new Vector3(0f, 20f, 60f);
+        return (job, walkers, walker);
+    }
+
     [Fact]
     public void A_struck_walker_restored_by_the_distance_rules_stays_where_it_lies_on_the_ground()
     {
-        (JobScene job, WalkerScene walkers, MovePath walker) = StruckDuringJob();
+        (JobScene job, WalkerScene walkers, MovePath walker) = StruckAndLeftBehind();
         using (job)
         using (walkers)
         {
-            job.Host.Step(3);
-            job.Car.Container!.transform.position = new Vector3(0f, 20f, 60f);
             job.Host.StepSeconds(1f);
             walker.OnRestored();
             Vector3 restoredAt = walker.pos;
@@ -178,12 +185,10 @@ public sealed class WalkerTests
     [Fact]
     public void A_struck_walker_hidden_in_mid_air_comes_back_lying_on_the_ground()
     {
-        (JobScene job, WalkerScene walkers, MovePath walker) = StruckDuringJob();
+        (JobScene job, WalkerScene walkers, MovePath walker) = StruckAndLeftBehind();
         using (job)
         using (walkers)
         {
-            job.Host.Step(3);
-            job.Car.Container!.transform.position = new Vector3(0f, 20f, 60f);
             Pedestrian figure = walker.GetComponent<Pedestrian>()!;
             figure.Throw(Vector3.up * 8f);
             job.Host.StepSeconds(0.3f);
