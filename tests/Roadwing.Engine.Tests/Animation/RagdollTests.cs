@@ -51,15 +51,22 @@ public class RagdollTests
         Assert.InRange(hips.position.y, standing - 0.05f, standing + 0.05f);
     }
 
-    [Fact]
-    public void A_ragdoll_of_physics_bodies_falls_to_the_ground_and_switched_off_its_bodies_follow_the_bones_again()
+    /// <summary>An idling figure over a ground slab, switched off so parts can be added before it wakes again.</summary>
+    static FigureScene IdlingOnTheGround()
     {
-        using var scene = new FigureScene();
+        var scene = new FigureScene();
         GameObject ground = scene.host.Create("ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
         scene.animator.Play("idle1");
         scene.figure.SetActive(false);
+        return scene;
+    }
+
+    [Fact]
+    public void A_ragdoll_of_physics_bodies_falls_to_the_ground_and_switched_off_its_bodies_follow_the_bones_again()
+    {
+        using FigureScene scene = IdlingOnTheGround();
         Transform hips = scene.Bone("hips");
         hips.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.3f);
         Rigidbody body = hips.gameObject.AddComponent<Rigidbody>();
@@ -85,12 +92,7 @@ public class RagdollTests
     [Fact]
     public void Out_of_the_world_until_simulated_then_jointed_and_held_where_it_lies_when_let_go()
     {
-        using var scene = new FigureScene();
-        GameObject ground = scene.host.Create("ground");
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
-        scene.animator.Play("idle1");
-        scene.figure.SetActive(false);
+        using FigureScene scene = IdlingOnTheGround();
         Transform hips = scene.Bone("hips"), chest = scene.Bone("chest");
         foreach (Transform bone in new[] { hips, chest })
         {
