@@ -10,7 +10,7 @@ namespace Roadwing.Game.Tests.Vehicles;
 public sealed class FirefighterTests
 {
     const int FireTruck = 4;
-    static readonly Vector3 FireStationYard = new(-240f, 0.16f, -100f);
+    static readonly Vector3 FireStationYard = new(-237f, 0.16f, -125f);
 
     /// <summary>The truck's door stands this far ahead of its centre.</summary>
     const float DoorAhead = 3.2f;
@@ -73,5 +73,47 @@ public sealed class FirefighterTests
             Assert.True(toasts.MessageLabel!.text == PlayerHandler.HoseAtMaxLengthToast
                 || toasts.MessageQueue.Exists(m => m.Message == PlayerHandler.HoseAtMaxLengthToast));
         }
+    }
+
+    [Fact]
+    public void The_water_jet_knocks_a_traffic_car_off_its_lane_and_pushes_it_away()
+    {
+        using var drive = new MainSceneDrive();
+        drive.Enter(0);
+        TrafficLaneManager.Instance!.TrafficActionWhenHit = TrafficLaneManager.ActionWhenHit.StopBecomePhysical;
+        drive.Roster.ActiveVehicleId = FireTruck;
+        drive.Roster.SpawnVehicle(null, drive.Spawn(0).position, drive.Spawn(0).rotation);
+        drive.Host.Step(10);
+        drive.Press(ButtonHandler.ButtonType.ExitVehicle);
+        AICarHandler car = NearestLaneCar(drive.Spawn(0).position);
+        Transform body = car.SelfRigidbody!.transform;
+        // The street's middle lies on a car's left: the firefighter stands there, a little ahead, spraying across its path.
+        Vector3 push = body.right;
+        Walker.SetSpawnPosition(body.position + body.forward * 4f - push * 6f + Vector3.up * 1.5f, push);
+        Walker.ToggleHose();
+        Vector3 before = body.position;
+
+        drive.Host.Step(50);
+
+        Assert.False(car.SelfVehicleData!.IsOnRoad);
+        Assert.True(Vector3.Dot(body.position - before, push) > 0.2f, $"pushed {Vector3.Dot(body.position - before, push):F2} m");
+    }
+
+    [Theory]
+    [InlineData(20f, 0f, 32000f)]
+    [InlineData(20f, 125f, 16000f)]
+    [InlineData(20f, 250f, 0f)]
+    [InlineData(20f, 300f, 0f)]  // a car 300 m away is not pushed
+    public void The_push_fades_with_the_distance_from_the_firefighter(float speed, float distance, float force) =>
+        Assert.Equal(force, WaterParticleCollisionHandler.PushForce(speed, distance), 1f);
+
+    static AICarHandler NearestLaneCar(Vector3 from)
+    {
+        AICarHandler? nearest = null;
+        foreach (AICarHandler car in Roadwing.Engine.Scene.EngineObject.FindObjectsOfType<AICarHandler>())
+            if (car.SelfVehicleData is { IsOnRoad: true } && car.SelfRigidbody is not null
+                && (nearest is null || Vector3.Distance(car.transform.position, from) < Vector3.Distance(nearest.transform.position, from)))
+                nearest = car;
+        return nearest ?? throw new InvalidOperationException("no traffic car on a lane");
     }
 }
