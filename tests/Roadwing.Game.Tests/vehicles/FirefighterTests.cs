@@ -49,7 +49,10 @@ public sealed class FirefighterTests
 
         Assert.True(fire.IsFireExtinguished);
         Assert.False(fire.SelfCollider!.enabled);
-        Assert.InRange(RopeHandler.Instance!.CurRopeDistance, 3f, RopeHandler.Instance.MaxRopeDistance);
+        RopeHandler hose = RopeHandler.Instance!;
+        Assert.InRange(hose.CurRopeDistance, 3f, hose.MaxRopeDistance);
+        Assert.Equal(0f, Vector3.Distance(hose.RopeJoints[0]!.position, drive.Vehicle.HoseConnectionPoint!.position), 0.05f);
+        for (int i = 1; i < hose.RopeJoints.Count - 1; i++) Assert.InRange(hose.RopeJoints[i]!.position.y, 0.05f, 0.35f);
     }
 
     [Theory]
