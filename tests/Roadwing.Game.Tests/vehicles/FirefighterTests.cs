@@ -1,3 +1,4 @@
+using Roadwing.Engine.Physics;
 using Roadwing.Game.Core;
 using Roadwing.Game.Tests.World;
 using Roadwing.Game.Traffic;
@@ -55,6 +56,16 @@ public sealed class FirefighterTests
         for (int i = 1; i < hose.RopeJoints.Count - 1; i++) Assert.InRange(hose.RopeJoints[i]!.position.y, 0.05f, 0.35f);
     }
 
+    [Fact]
+    public void Fires_stand_on_both_maps_and_only_water_and_the_world_touch_them()
+    {
+        using var drive = new MainSceneDrive();
+        for (int map = 0; map < 2; map++) Assert.NotNull(MapRoot.Of(GameManager.Instance!, map)!.Find<FireHandler>());
+        foreach (int layer in (int[])[GameLayers.Player, GameLayers.AIVehicles, GameLayers.Bike, GameLayers.CargoItems, GameLayers.Pedestrians])
+            Assert.True(Physics.GetIgnoreLayerCollision(GameLayers.Fire, layer));
+        Assert.False(Physics.GetIgnoreLayerCollision(GameLayers.Fire, GameLayers.Road));
+    }
+
     [Theory]
     [InlineData(0f, false)]   // walking on, away from the truck
     [InlineData(180f, true)]  // turned back towards it
@@ -100,6 +111,24 @@ public sealed class FirefighterTests
 
         Assert.False(car.SelfVehicleData!.IsOnRoad);
         Assert.True(Vector3.Dot(body.position - before, push) > 0.2f, $"pushed {Vector3.Dot(body.position - before, push):F2} m");
+    }
+
+    [Fact]
+    public void In_the_country_tunnel_the_firefighter_and_the_hose_keep_to_the_road_under_the_roof()
+    {
+        using var drive = new MainSceneDrive();
+        drive.Enter(1);
+        TrafficLaneManager.Instance?.DespawnAllTraffic();
+        drive.Roster.ActiveVehicleId = FireTruck;
+        drive.Roster.SpawnVehicle(null, new Vector3(-500f, 10.5f, -205.6f), Quaternion.Euler(0f, 90f, 0f));
+        drive.Host.Step(20);
+        const float road = 10f; // the tunnel's road is level at the height of its ends
+        drive.Press(ButtonHandler.ButtonType.ExitVehicle);
+        drive.Run("1 axis Horizontal_TouchInput 1\n30 axis Horizontal_TouchInput 0", 60);
+
+        RopeHandler hose = RopeHandler.Instance!;
+        Assert.InRange(Walker.GetPosition().y - road, 1.3f, 1.7f);
+        for (int i = 1; i < hose.RopeJoints.Count - 1; i++) Assert.InRange(hose.RopeJoints[i]!.position.y - road, 0f, 0.3f);
     }
 
     [Theory]
