@@ -57,6 +57,25 @@ public sealed class FirefighterTests
     }
 
     [Fact]
+    public void Spraying_the_tank_dry_stops_the_jet_on_the_out_of_water_screen_which_refills_it()
+    {
+        using MainSceneDrive drive = TruckByTheFire();
+        drive.Press(ButtonHandler.ButtonType.ExitVehicle);
+        FuelManager tank = FuelManager.Instance!;
+        tank.SetWater(0.05f); // a second of spraying
+        drive.Press(ButtonHandler.ButtonType.ToggleHose);
+        drive.Host.StepSeconds(0.5f);
+        float half = tank.RemainingWater;
+
+        drive.Host.StepSeconds(1f);
+
+        Assert.InRange(half, 0.01f, 0.04f);
+        Assert.Equal(ScreenManager.ScreenType.OutOfWater, ScreenManager.self!.GetTopmostScreen());
+        Assert.False(Walker.IsHoseActive);
+        Assert.Equal(tank.GetMaxAcceleration(), tank.RemainingWater);
+    }
+
+    [Fact]
     public void Fires_stand_on_both_maps_and_only_water_and_the_world_touch_them()
     {
         using var drive = new MainSceneDrive();
