@@ -89,7 +89,7 @@ public sealed partial class PlayerHandler
     /// <summary>The hose lets the firefighter go anywhere within its length of the truck, and back towards it from beyond.</summary>
     bool CanStepTo(Vector3 position, Vector3 target)
     {
-        if (VehicleManager.Instance?.GetActiveVehicle()?.Container is not { } truck || !truck) return true;
+        if (VehicleManager.Instance?.GetActiveVehicle() is not { HoseConnectionPoint: not null, Container: { } truck } || !truck) return true;
         Vector3 anchor = truck.transform.position;
         float now = Vector3.Distance(position, anchor);
         float max = RopeHandler.Instance?.MaxRopeDistance ?? RopeHandler.DefaultMaxRopeDistance;

@@ -57,6 +57,23 @@ public sealed class FirefighterTests
     }
 
     [Fact]
+    public void Getting_out_of_a_vehicle_without_a_hose_point_leaves_the_hose_stowed_and_no_limit()
+    {
+        using var drive = new MainSceneDrive();
+        drive.Enter(0);
+        Assert.Null(drive.Vehicle.HoseConnectionPoint);
+        drive.Press(ButtonHandler.ButtonType.ExitVehicle);
+        Walker.SetSpawnPosition(drive.Body.position + new Vector3(0f, 1.5f, 60f), Vector3.forward);
+        float before = DistanceToTruck(drive);
+
+        drive.Run("1 axis Vertical_TouchInput 1\n10 axis Vertical_TouchInput 0", 12);
+
+        Assert.True(Walker.gameObject.activeInHierarchy);
+        Assert.False(GameManager.Instance!.Hose!.activeSelf);
+        Assert.True(DistanceToTruck(drive) > before + 0.5f);
+    }
+
+    [Fact]
     public void Spraying_the_tank_dry_stops_the_jet_on_the_out_of_water_screen_which_refills_it()
     {
         using MainSceneDrive drive = TruckByTheFire();
