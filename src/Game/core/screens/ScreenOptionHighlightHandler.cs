@@ -142,10 +142,10 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
 
     int Wrap(int index) => ((index % Buttons.Count) + Buttons.Count) % Buttons.Count;
 
-    /// <summary>Shown (not faded out), switched on, and for an advert tile, holding an advert to open.</summary>
+    /// <summary>Shown (not faded out), taking presses (its hit box on), and for an advert tile, holding an advert to open.</summary>
     static bool IsSelectable(ScreenButtons entry)
     {
-        if (entry.ButtonSprite is { } sprite) return sprite.isVisible && sprite.GetComponent<UIButton>() is not { isEnabled: false };
+        if (entry.ButtonSprite is { } sprite) return sprite.isVisible && sprite.GetComponent<BoxCollider2D>() is not { enabled: false };
         return entry.IASTexture is { isVisible: true, mainTexture: not null };
     }
 
@@ -179,7 +179,7 @@ public sealed class ScreenOptionHighlightHandler : ScriptBehaviour
         lastPress.Value.frame = Time.frameCount;
         if (entry.ButtonEvent is { } button) button.OnControllerSelect();
         else if (entry.IASHandler is { } advert) advert.OnControllerSelect();
-        // A control with its own click handling (the rating stars) is tapped, as a finger would.
+        // A control with its own click handling (the rating stars, the consent switch) is tapped, as a finger would.
         else if (entry.ButtonSprite is { } sprite) UIEvents.Tap(sprite.gameObject);
     }
 }
