@@ -41,11 +41,15 @@ internal sealed class Autopilot
         float side = Vector3.Dot(vehicle.right, new Vector3(toTarget.x, 0f, toTarget.z).normalized);
         right = side > 0.06f;
         left = side < -0.06f;
-        float wanted = flat.magnitude < 35f ? CornerSpeed : CruiseSpeed;
+        // Slow from 35 m before a corner until 25 m out of it, so the turn is driven at corner speed all the way round.
+        bool cornering = flat.magnitude < 35f || (leg >= 2 && Flat(position - route[leg - 1]).magnitude < 25f);
+        float wanted = cornering ? CornerSpeed : CruiseSpeed;
         throttle = speed < wanted;
         brake = speed > wanted + 0.5f;
         Press();
     }
+
+    static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);
 
     /// <summary>A point 12 m along the current leg past the vehicle's projection on it, or the next leg once near the corner.</summary>
     Vector3 Ahead(Vector3 position)
