@@ -25,6 +25,8 @@ public sealed class EdgeOfWorldTests
     {
         using var drive = new MainSceneDrive();
         drive.Enter(map);
+        // The ground at the edges is on trial, driven by the pickup alone: the wrap and the turn-back jolt a trailer.
+        Roadwing.Game.Tests.Vehicles.NoTrailer.Drop();
         Quaternion facing = Quaternion.Euler(0f, heading, 0f);
         Vector3 start = facing * Vector3.forward * (edge - 150f);
         start.y = GroundBelow(start + Vector3.up * 300f) + 1f;
@@ -54,6 +56,7 @@ public sealed class EdgeOfWorldTests
     {
         using var drive = new MainSceneDrive();
         drive.Enter(1);
+        Roadwing.Game.Tests.Vehicles.NoTrailer.Drop();
         Vector3 start = new(-1140f, 0f, 400f);
         start.y = GroundBelow(start + Vector3.up * 300f) + 0.6f;
         drive.Vehicle.Container!.transform.SetPositionAndRotation(start, Quaternion.Euler(0f, 270f, 0f));
