@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Prefs;
 using Roadwing.Game;
 using Roadwing.Game.Traffic;
 
 namespace Roadwing.Bench;
 
 /// <summary>
-/// The main scene with the city entered and its 40 cars, the player driving a scripted loop through the streets for
+/// The main scene with the city entered and its 40 cars, the player driving the loop driver's square through the streets for
 /// 3,000 frames: the manager's frame step is timed and its allocations counted, and every tenth frame the cars are surveyed for overlaps and for
 /// lane points off the road.
 /// </summary>
@@ -52,24 +54,25 @@ public sealed class TrafficBenchmark : IBenchmark
     internal static HeadlessHost DrivingInTheCity()
     {
         ComponentTypes.Register(typeof(GameAssembly).Assembly);
-        var host = new HeadlessHost();
-        host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(Script()) };
+        var host = new HeadlessHost(prefs: ReturningPlayer());
+        // The game's own log drops debug lines without keeping them; a test's memory log would grow every frame.
+        host.LogLines.MinimumLevel = LogLevel.Info;
+        host.Loop.Input = new InputSystem(new LoopDriver()) { Script = InputScript.Parse(Script) };
         SceneLoader.Load(GameHost.MainScene);
         host.Step(EntryFrames + WarmUpFrames);
         return host;
     }
 
-    /// <summary>Enter the city, then full throttle with a right turn every six seconds: round and round the blocks.</summary>
-    static string Script()
+    /// <summary>A player who has seen the flight tutorials: driving fast would otherwise all but stop the game under one.</summary>
+    static InMemoryPreferences ReturningPlayer()
     {
-        var lines = new List<string> { "5 button ContinuePersonalised", "10 button StartGameMap1", "200 button SelectJoystickControls", "220 key-down W" };
-        for (int frame = 400; frame < EntryFrames + WarmUpFrames + Frames; frame += 300)
-        {
-            lines.Add($"{frame} key-down D");
-            lines.Add($"{frame + 40} key-up D");
-        }
-        return string.Join('\n', lines);
+        var prefs = new InMemoryPreferences();
+        foreach (string seen in (string[])["_didShowTutorial1", "_didShowTutorial2", "_didShowTutorial3"]) prefs.SetInt(seen, 1);
+        return prefs;
     }
+
+    /// <summary>Enter the city and answer the steering question; the loop driver does the rest.</summary>
+    const string Script = "5 button ContinuePersonalised\n10 button StartGameMap1\n200 button SelectJoystickControls";
 
     [ExecutionOrder(99)]
     sealed class LaneStepTimer : Behaviour

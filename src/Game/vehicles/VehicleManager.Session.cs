@@ -21,8 +21,7 @@ public sealed partial class VehicleManager
     public float AngryOnScreenTime;
     public bool IsAngryOnScreen;
 
-    int shownSpeed = int.MinValue;
-    string shownSpeedText = "";
+    readonly NumberTexts speedTexts = new(mph => mph.ToString(TT.Culture) + " mph");
     // The odometer's text in hundredths of a mile, rebuilt only when those change (miles grow slowly).
     long shownDistance = long.MinValue;
     string shownDistanceText = "";
@@ -124,13 +123,7 @@ public sealed partial class VehicleManager
     public void UpdateSpeedLabel(float Speed)
     {
         if (!IngameSpeedometerLabel) return;
-        int rounded = (int)MathF.Round(Speed);
-        if (rounded != shownSpeed)
-        {
-            shownSpeed = rounded;
-            shownSpeedText = rounded.ToString(TT.Culture) + " mph";
-        }
-        IngameSpeedometerLabel!.text = shownSpeedText;
+        IngameSpeedometerLabel!.text = speedTexts.For((int)MathF.Round(Speed));
     }
 
     /// <summary>Both values in the same unit: the bar is full at the limit.</summary>
