@@ -50,25 +50,29 @@ public sealed class TrafficBenchmark : IBenchmark
         Console.WriteLine($"traffic.game_frame_alloc_bytes_per_frame: {allocated / (double)Frames:F1}");
     }
 
-    /// <summary>The main scene with the city entered and the player on the script's loop, past the warm-up.</summary>
+    /// <summary>The main scene with the city entered and the loop driver at the wheel, past the warm-up.</summary>
     internal static HeadlessHost DrivingInTheCity()
     {
-        ComponentTypes.Register(typeof(GameAssembly).Assembly);
-        var host = new HeadlessHost(prefs: ReturningPlayer());
-        // The game's own log drops debug lines without keeping them; a test's memory log would grow every frame.
-        host.LogLines.MinimumLevel = LogLevel.Info;
+        HeadlessHost host = ReturningPlayerHost();
         host.Loop.Input = new InputSystem(new LoopDriver()) { Script = InputScript.Parse(Script) };
         SceneLoader.Load(GameHost.MainScene);
         host.Step(EntryFrames + WarmUpFrames);
         return host;
     }
 
-    /// <summary>A player who has seen the flight tutorials: driving fast would otherwise all but stop the game under one.</summary>
-    static InMemoryPreferences ReturningPlayer()
+    /// <summary>
+    /// An engine for the game, for a player who has seen the flight tutorials (driving fast would otherwise all but
+    /// stop the game under one), whose log drops debug lines as the game's own does (a test's memory log would grow
+    /// every frame).
+    /// </summary>
+    internal static HeadlessHost ReturningPlayerHost()
     {
+        ComponentTypes.Register(typeof(GameAssembly).Assembly);
         var prefs = new InMemoryPreferences();
         foreach (string seen in (string[])["_didShowTutorial1", "_didShowTutorial2", "_didShowTutorial3"]) prefs.SetInt(seen, 1);
-        return prefs;
+        var host = new HeadlessHost(prefs: prefs);
+        host.LogLines.MinimumLevel = LogLevel.Info;
+        return host;
     }
 
     /// <summary>Enter the city and answer the steering question; the loop driver does the rest.</summary>
