@@ -12,17 +12,19 @@ public sealed class MonitorScreenDensity : IScreenDensity
     public const long RefreshMilliseconds = 1000;
 
     float measured;
-    long measuredAt = long.MinValue;
+    long measuredAt;
+    bool everMeasured;
 
     public float dpi
     {
         get
         {
             long now = Environment.TickCount64;
-            if (now - measuredAt < RefreshMilliseconds) return measured;
+            if (everMeasured && now - measuredAt < RefreshMilliseconds) return measured;
             int monitor = Raylib.GetCurrentMonitor();
             measured = Of(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor));
             measuredAt = now;
+            everMeasured = true;
             return measured;
         }
     }
