@@ -122,10 +122,11 @@ public sealed partial class TrafficLaneManager
             return;
         }
         TrafficLaneData chosen = GetLane(lane.JointLanes[Random.Range(0, lane.JointLaneCount)]);
-        chosen.ActiveAIVehicles.Add(new AIVehicleLaneData(slotData.VehicleID, 0f, slotData.VehicleSpeed, slotData.CalculationMode));
-        chosen.TotalActiveAIVehicles++;
         lane.ActiveAIVehicles.Remove(slotData);
         lane.TotalActiveAIVehicles--;
+        slotData.StartNextLane();
+        chosen.ActiveAIVehicles.Add(slotData);
+        chosen.TotalActiveAIVehicles++;
     }
 
     /// <summary>
