@@ -9,6 +9,8 @@ public sealed partial class AICarHandler
     const float MetresPerSecondToMph = 2.23694f;
     const float ObstacleCastRadius = 1f;
     const float ObstacleCastLength = 15f;
+    /// <summary>The cast's sphere starts clear of kerbs and pavements, which would otherwise read as a wall at no distance.</summary>
+    const float ObstacleCastHeight = 1.4f;
 
     static float FixDegrees(float input)
     {
@@ -126,7 +128,7 @@ public sealed partial class AICarHandler
         float angle = AngleInc * CurRaycastId - VisionAngle / 2f;
         Vector3 direction = Quaternion.AngleAxis(angle, Vector3.up) * transform.forward;
         int mask = Manager is { } manager ? manager.ObstacleLayer.value : Physics.DefaultRaycastLayers;
-        RaycastHitDistance[CurRaycastId] = Physics.SphereCast(transform.position + Vector3.up, ObstacleCastRadius, direction, out RaycastHit hit, ObstacleCastLength, mask)
+        RaycastHitDistance[CurRaycastId] = Physics.SphereCast(transform.position + Vector3.up * ObstacleCastHeight, ObstacleCastRadius, direction, out RaycastHit hit, ObstacleCastLength, mask)
             ? hit.distance : -1f;
         CurRaycastId = (CurRaycastId + 1) % casts;
     }

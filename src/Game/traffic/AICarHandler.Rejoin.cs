@@ -18,7 +18,7 @@ public sealed partial class AICarHandler
     const int ProbeMask = (1 << GameLayers.Road) | (1 << DefaultLayer);
     const int DefaultLayer = 0;
     /// <summary>Close enough to its slot, the car is placed back on its lane.</summary>
-    [Range(0.5, 50)] public float RejoinArrivalRadius = 8f;
+    [Range(0.5, 50)] public float RejoinArrivalRadius = 5f;
 
     Coroutine? planner;
     readonly NavMeshPath planned = new();
@@ -102,8 +102,8 @@ public sealed partial class AICarHandler
     }
 
     /// <summary>
-    /// Moves each planned point off the kerb it is nearest to, a quarter of the way across the road (three quarters
-    /// when the off-road side lies behind): the side is found by twelve probes round the kerb point, one per frame.
+    /// Moves each planned point off the kerb it is nearest to, onto the right-hand half of the road, a quarter of the
+    /// way in from the right kerb: the side is found by twelve probes round the kerb point, one per frame.
     /// </summary>
     IEnumerator ToDrivingSide()
     {
@@ -139,7 +139,9 @@ public sealed partial class AICarHandler
             Vector3 offMean = offSum / off;
             offMean.y = edge.position.y;
             Vector3 across = (edge.position - offMean).normalized;
-            if (AcrossRoad(edge.position, across, angleSum / off < 180f, out Vector3 road)) planPoints[kept++] = road;
+            // Probes turned under 180 degrees lie to the right of the reference, which points back the way the car
+            // came: off-road there puts the kerb on the car's left, so traffic keeping right drives on the far side.
+            if (AcrossRoad(edge.position, across, angleSum / off >= 180f, out Vector3 road)) planPoints[kept++] = road;
         }
         planPoints.RemoveRange(kept, planPoints.Count - kept);
     }

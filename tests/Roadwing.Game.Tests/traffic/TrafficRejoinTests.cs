@@ -11,8 +11,6 @@ namespace Roadwing.Game.Tests.Traffic;
 /// <summary>The city entered through the real game; the player's vehicle is thrown into the back of a traffic car.</summary>
 public sealed class TrafficRejoinTests
 {
-    static TrafficRejoinTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
-
     static HeadlessHost EnterCity()
     {
         var host = new HeadlessHost();
@@ -86,6 +84,34 @@ public sealed class TrafficRejoinTests
         Assert.True(handler.PathData.HasPathGenerated);
         Assert.NotEmpty(handler.PathData.GeneratedPath);
         foreach (Vector3 point in handler.PathData.GeneratedPath) Assert.True(NavMesh.SamplePosition(point, out _, 1.5f), $"{point} off the mesh");
+    }
+
+    [Fact]
+    public void A_rammed_car_drives_itself_back_to_the_place_it_left_its_lane_and_rejoins_there_upright()
+    {
+        using HeadlessHost host = EnterCity();
+        (VehicleTrafficData car, AIVehicleLaneData slot, AICarHandler handler) = Rammed(host);
+        Assert.False(car.IsOnRoad);
+        float leftAt = slot.VehicleProgress;
+        // The player drives on.
+        Rigidbody player = VehicleManager.Instance!.GetActiveVehicle()!.SelfRigidbody!;
+        player.velocity = Vector3.zero;
+        player.position += Vector3.up * 0.5f + (player.position - car.LastTargetPosition).normalized * 40f;
+
+        float farthest = 0f, drivenFast = 0f;
+        for (int i = 0; i < 300 && !car.IsOnRoad; i++)
+        {
+            host.StepSeconds(0.1f);
+            farthest = MathF.Max(farthest, Vector3.Distance(handler.transform.position, car.LastTargetPosition));
+            drivenFast = MathF.Max(drivenFast, handler.Inputs.Speed);
+            Assert.True(Vector3.Dot(handler.transform.up, Vector3.up) > 0.7f, $"rolled over at {handler.transform.position}");
+        }
+
+        Assert.True(car.IsOnRoad, $"still away {Vector3.Distance(handler.transform.position, car.LastTargetPosition):F1} m from its slot");
+        Assert.True(farthest > handler.RejoinArrivalRadius, $"only {farthest:F1} m away: it never had to drive back");
+        Assert.True(drivenFast > 5f, "it was placed back without driving");
+        Assert.InRange(slot.VehicleProgress, leftAt, leftAt + 0.1f); // it waited there, and moves on again
+        Assert.True(handler.SelfRigidbody!.isKinematic);
     }
 
     [Fact]
