@@ -5,12 +5,13 @@ namespace Roadwing.Author.Maps;
 
 /// <summary>
 /// The map's free drivers, under its root as "AI Drivers": the generator with the car and bike templates, the
-/// starter, and a start point on the right-hand side of a few roads near the player's spawn (not the nearest, where
-/// the player starts), each facing along its road.
+/// starter, a start point on the road ahead of the player's spawn and on the right-hand side of a few roads near it
+/// (not the nearest, where the player starts), each facing along its road.
 /// </summary>
 public static class MapAIDrivers
 {
-    const int Drivers = 4;
+    const int Drivers = 3;
+    const float AheadOfSpawnMetres = 30f;
     const int SkippedNearest = 2;
     const float KeepRight = 3f;
 
@@ -42,7 +43,17 @@ public static class MapAIDrivers
         json.EndObject();
     }
 
+    /// <summary>The first waits on the road ahead of the player's spawn, so a new player meets a driver at once.</summary>
     static IEnumerable<(Vector3 position, float heading)> Starts(MapSource source, MapGraph graph) =>
+        new[] { AheadOfSpawn(source.spawn) }.Concat(RoadStarts(source, graph));
+
+    static (Vector3 position, float heading) AheadOfSpawn(PoseSource spawn)
+    {
+        float radians = spawn.heading * MathF.PI / 180f;
+        return (spawn.position + new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * AheadOfSpawnMetres, spawn.heading);
+    }
+
+    static IEnumerable<(Vector3 position, float heading)> RoadStarts(MapSource source, MapGraph graph) =>
         graph.edges
             .Where(e => !e.tunnel)
             .Select(e => FirstLeg(graph.Path(e)))
