@@ -9,6 +9,7 @@ public sealed partial class AICarHandler
     const float MetresPerSecondToMph = 2.23694f;
     const float ObstacleCastRadius = 1f;
     const float ObstacleCastLength = 15f;
+    const float ReverseSeconds = 5f, ReverseCooldownSeconds = 8f;
     /// <summary>The cast's sphere starts clear of kerbs and pavements, which would otherwise read as a wall at no distance.</summary>
     const float ObstacleCastHeight = 1.4f;
 
@@ -61,26 +62,8 @@ public sealed partial class AICarHandler
     void UpdateReversing(bool close)
     {
         AICarInputs inputs = Inputs;
-        float dt = Time.deltaTime;
-        if (inputs.RaycastSpeedAdjustment < 0f || close || (inputs.InputAcceleration >= 0.1f && MathF.Abs(inputs.Speed) < 5f))
-        {
-            inputs.WantToReverseTimer += dt;
-            if (inputs.WantToReverseTimer >= 2f)
-            {
-                inputs.WantToReverse = true;
-                inputs.WantToReverseTimer = 5f;
-            }
-        }
-        else if (inputs.WantToReverse)
-        {
-            inputs.WantToReverseTimer -= dt;
-            if (inputs.WantToReverseTimer < 0f)
-            {
-                inputs.WantToReverse = false;
-                inputs.WantToReverseTimer = -8f;
-            }
-        }
-        else inputs.WantToReverseTimer = Mathf.MoveTowards(inputs.WantToReverseTimer, 0f, dt);
+        bool stuck = inputs.RaycastSpeedAdjustment < 0f || close || (inputs.InputAcceleration >= 0.1f && MathF.Abs(inputs.Speed) < 5f);
+        StuckReversing.Step(ref inputs.WantToReverse, ref inputs.WantToReverseTimer, stuck, ReverseSeconds, ReverseCooldownSeconds, Time.deltaTime);
     }
 
     void UpdateVehicle()

@@ -145,26 +145,7 @@ public sealed partial class AINavAgent
         return blocked;
     }
 
-    void UpdateReversing(bool blocked, float dt)
-    {
-        if (RaycastSpeedAdjustment < 0f || blocked || (InputAcceleration >= 0.1f && MathF.Abs(Speed) < 5f))
-        {
-            WantToReverseTimer += dt;
-            if (WantToReverseTimer >= 2f)
-            {
-                WantToReverse = true;
-                WantToReverseTimer = defaultReverseTime;
-            }
-        }
-        else if (WantToReverse)
-        {
-            WantToReverseTimer -= dt;
-            if (WantToReverseTimer < 0f)
-            {
-                WantToReverse = false;
-                WantToReverseTimer = -defaultReverseCooldown;
-            }
-        }
-        else WantToReverseTimer = Mathf.MoveTowards(WantToReverseTimer, 0f, dt);
-    }
+    void UpdateReversing(bool blocked, float dt) =>
+        StuckReversing.Step(ref WantToReverse, ref WantToReverseTimer, RaycastSpeedAdjustment < 0f || blocked || (InputAcceleration >= 0.1f && MathF.Abs(Speed) < 5f),
+            defaultReverseTime, defaultReverseCooldown, dt);
 }

@@ -1,5 +1,3 @@
-using Roadwing.Engine.Content;
-using Roadwing.Engine.Input;
 using Roadwing.Engine.Navigation;
 using Roadwing.Game.Core;
 using Roadwing.Game.Jobs;
@@ -15,31 +13,17 @@ public sealed class AIDriverTests
     const float StandStillMph = 1f;
     const float LongestStandSeconds = 10f;
 
-    static AIDriverTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
-
-    static HeadlessHost Enter(string map)
-    {
-        var host = new HeadlessHost();
-        host.Loop.Input = new InputSystem(NullInputDevices.Instance)
-        {
-            Script = InputScript.Parse($"5 button ContinuePersonalised\n10 button {map}\n200 button SelectJoystickControls\n"),
-        };
-        SceneLoader.Load(GameHost.MainScene);
-        host.Step(260);
-        return host;
-    }
-
     static List<AINavAgent> Drivers() => MapRoot.Active!.Find<AIDriverStarter>()!.Drivers;
 
     static bool NearJunction(Vector3 p) =>
         WaypointManager.getClosestWaypoint(p, -1, 0f, Waypoint.WaypointLocation.loc_either) is { } w && Vector3.Distance(w.transform.position, p) < JunctionRadius;
 
     [Theory]
-    [InlineData("StartGameMap1")]
-    [InlineData("StartGameMap2")]
+    [InlineData(MapEntry.City)]
+    [InlineData(MapEntry.Country)]
     public void The_free_drivers_roam_for_five_minutes_without_standing_still_away_from_a_junction(string map)
     {
-        using HeadlessHost host = Enter(map);
+        using HeadlessHost host = MapEntry.Enter(map);
         List<AINavAgent> drivers = Drivers();
         Assert.Contains(drivers, d => d.GetComponentInChildren<AIBikeAnimation>() is not null);
         Assert.Contains(drivers, d => d.GetComponent<AICarAnimation>() is not null);
@@ -70,7 +54,7 @@ public sealed class AIDriverTests
     [Fact]
     public void A_driver_sent_to_a_place_in_the_city_drives_there_and_stops_and_a_boarding_stop_halts_it_on_the_way()
     {
-        using HeadlessHost host = Enter("StartGameMap1");
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
         AINavAgent driver = Drivers().First(d => d.GetComponent<AICarAnimation>() is not null);
         Vector3 wanted = WaypointManager.getClosestWaypoint(driver.transform.position + driver.transform.forward * 250f, -1, 0f, Waypoint.WaypointLocation.loc_either)!.transform.position;
         driver.WantedLocation = wanted;
@@ -97,7 +81,7 @@ public sealed class AIDriverTests
     [Fact]
     public void A_place_off_every_road_is_no_route()
     {
-        using HeadlessHost host = Enter("StartGameMap1");
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
         AINavAgent driver = Drivers()[0];
         driver.WantedLocation = new Vector3(5000f, 0f, 5000f);
         Assert.False(driver.GeneratedWantedLocationPath());
