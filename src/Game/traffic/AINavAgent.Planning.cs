@@ -16,6 +16,9 @@ public sealed partial class AINavAgent
     const float RunawayFan = 65f;
     const float RunawaySideFraction = 0.35f;
     const int RunawayAttempts = 100;
+    const int FruitlessAttemptsToStop = 6;
+    /// <summary>After this many attempts a route half as long as wanted is driven rather than searched on for seconds.</summary>
+    const int AttemptsBeforeSettling = 10;
     /// <summary>Candidate points the roaming search tries in one frame (each a ray and a few mesh queries).</summary>
     const int CandidatesPerFrame = 200;
 
@@ -23,11 +26,14 @@ public sealed partial class AINavAgent
     readonly List<Vector3> searchPoints = new();
     readonly List<Vector3> bestSearch = new();
     Coroutine? runawayPlanner;
+    /// <summary>Set by a roaming route operation, cleared by a trip to a wanted place.</summary>
+    bool roaming;
 
     /// <summary>Plans a route to <see cref="WantedLocation"/>; false when the agent, the place or a path between them is not on the mesh.</summary>
     public bool GeneratedWantedLocationPath()
     {
         IsWantedPathTypeAI = true;
+        roaming = false;
         ClearRoute();
         if (!RoadPoints.GroundedOnMesh(transform.position, 5f, 100f, out Vector3 start)
             || !RoadPoints.GroundedOnMesh(WantedLocation, 5f, 100f, out Vector3 end)
@@ -86,9 +92,12 @@ public sealed partial class AINavAgent
     }
 
     /// <summary>Plans a roaming route, up to a hundred attempts, a bounded number of candidate points a frame.</summary>
+    public bool IsPlanningRunaway => runawayPlanner is not null;
+
     public void DoNewRunawayPathGenerationAttempt()
     {
         IsWantedPathTypeAI = false;
+        roaming = true;
         if (runawayPlanner is not null) StopCoroutine(runawayPlanner);
         runawayPlanner = isActiveAndEnabled ? StartCoroutine(PlanRunaway()) : null;
     }
@@ -96,19 +105,29 @@ public sealed partial class AINavAgent
     IEnumerator PlanRunaway()
     {
         bestSearch.Clear();
+        int fruitless = 0;
         for (int attempt = 0; attempt < RunawayAttempts; attempt++)
         {
-            IEnumerator search = RunawayAttempt();
+            // Every other attempt looks behind: a driver facing a dead end finds nothing ahead.
+            IEnumerator search = RunawayAttempt(attempt % 2 == 0 ? transform.forward : -transform.forward);
             while (search.MoveNext()) yield return null;
             if (searchPoints.Count > bestSearch.Count)
             {
                 bestSearch.Clear();
                 bestSearch.AddRange(searchPoints);
             }
-            if (RunawayLongEnough()) break;
-            if (attempt == RunawayAttempts - 1) Log.Error("Failed to generate a valid path within 100 attempts!");
+            if (RunawayLongEnough() || (attempt + 1 >= AttemptsBeforeSettling && bestSearch.Count * 2 >= NeededPoints)) break;
+            // Where attempt after attempt finds not a single point, the rest would only keep the driver waiting.
+            fruitless = searchPoints.Count == 0 ? fruitless + 1 : 0;
+            if (attempt == RunawayAttempts - 1 || fruitless == FruitlessAttemptsToStop)
+            {
+                Log.Error("Failed to generate a valid path within 100 attempts!");
+                break;
+            }
         }
-        // When no attempt went far enough the longest one is driven: a short roam beats standing still.
+        // When no attempt went far enough the longest one is driven: a short roam beats standing still. A driver that
+        // has left the road, where no attempt finds a point, first heads back to the nearest bit of it.
+        if (bestSearch.Count == 0 && NavMesh.SamplePosition(transform.position, out NavMeshHit road, PointOnMeshRadius)) bestSearch.Add(road.position);
         InstallRoute(bestSearch);
         runawayPlanner = null;
     }
@@ -116,7 +135,7 @@ public sealed partial class AINavAgent
     /// <summary>One roaming attempt, all at once.</summary>
     public bool GenerateRunawayPath()
     {
-        IEnumerator search = RunawayAttempt();
+        IEnumerator search = RunawayAttempt(transform.forward);
         while (search.MoveNext()) { }
         InstallRoute(searchPoints);
         return RunawayLongEnough();
@@ -128,20 +147,21 @@ public sealed partial class AINavAgent
         GeneratedPaths.AddRange(points);
     }
 
+    int NeededPoints => (int)MathF.Round(0.9f * PointsToGenerate, MidpointRounding.ToEven);
+
     bool RunawayLongEnough()
     {
-        int needed = (int)MathF.Round(0.9f * PointsToGenerate, MidpointRounding.ToEven);
-        if (searchPoints.Count >= needed) return true;
+        if (searchPoints.Count >= NeededPoints) return true;
         Log.Info("Failed to generate a path long enough..");
         return false;
     }
 
     /// <summary>Yields after every batch of candidates, so a caller can spread the search over frames.</summary>
-    IEnumerator RunawayAttempt()
+    IEnumerator RunawayAttempt(Vector3 heading)
     {
         searchPoints.Clear();
         Vector3 p = transform.position;
-        Vector3 v = RoadPoints.Flat(transform.forward, Vector3.forward);
+        Vector3 v = RoadPoints.Flat(heading, Vector3.forward);
         int m = (int)MathF.Round(RunawayFan / AngleInc, MidpointRounding.ToEven);
         int tried = 0;
         for (int i = 0; i < PointsToGenerate; i++)

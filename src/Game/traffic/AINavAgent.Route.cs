@@ -11,6 +11,7 @@ public sealed partial class AINavAgent
     /// <summary>A path that stops short is planned again no sooner than this, and the point is given up after a few.</summary>
     const float PartialReplanSeconds = 0.5f;
     const int PartialPathsBeforeGivingUp = 3;
+    const float EmptyRoamRetrySeconds = 2f;
 
     readonly NavMeshPath legPath = new();
     float replanWait;
@@ -27,6 +28,8 @@ public sealed partial class AINavAgent
         {
             CurPathId = 1;
             HasReachedDestination = false;
+            // A roam of one point (the way back onto the road) has no second point to start over from.
+            if (GeneratedPaths.Count < 2) GeneratedPaths.Clear();
         }
         if (Path is not null)
         {
@@ -46,6 +49,12 @@ public sealed partial class AINavAgent
         }
         if (CurPathId < GeneratedPaths.Count) PlanLeg();
         else if (GeneratedPaths.Count > 0 || IsWantedPathTypeAI) HasReachedDestination = true;
+        else if (roaming && !IsPlanningRunaway)
+        {
+            // A roam that found nowhere to go is looked for again in a while, from wherever the driver has got to.
+            replanWait = EmptyRoamRetrySeconds;
+            DoNewRunawayPathGenerationAttempt();
+        }
     }
 
     void DrivePath(NavMeshPath path)
@@ -73,12 +82,17 @@ public sealed partial class AINavAgent
         else UpdateDestination();
     }
 
-    /// <summary>A place that cannot be reached ends a trip there; a roaming driver looks for a new roam from where it is.</summary>
+    /// <summary>A place that cannot be reached ends a trip there; a roaming driver drives on to the next point while it looks for a new roam from where it is.</summary>
     void GiveUpUnreachablePoint()
     {
         partialPaths = 0;
-        if (IsWantedPathTypeAI) HasReachedDestination = true;
-        else DoNewRunawayPathGenerationAttempt();
+        if (IsWantedPathTypeAI)
+        {
+            HasReachedDestination = true;
+            return;
+        }
+        UpdateDestination();
+        DoNewRunawayPathGenerationAttempt();
     }
 
     void PlanLeg()

@@ -78,7 +78,8 @@ public sealed partial class AINavAgent : ScriptBehaviour
     public float RPMPercent, SpeedPercent;
 
     VehicleController? cachedController;
-    float upturnedSeconds;
+    float upturnedSeconds, wedgedSeconds;
+    const float WedgedSecondsToRecover = 8f;
     const float UpturnedSecondsToCrash = 3f;
     const float UpturnedUpDot = 0.4f;
 
@@ -95,6 +96,7 @@ public sealed partial class AINavAgent : ScriptBehaviour
     {
         float dt = Time.deltaTime;
         VehicleStep(dt);
+        WatchForWedged(dt);
         if (!useControllerInputs) WheelStep(dt);
         SensorStep();
         if (useControllerInputs && cachedController is { } controller)
@@ -178,6 +180,26 @@ public sealed partial class AINavAgent : ScriptBehaviour
     public void UpdateDestination()
     {
         CurPathId++;
+        Path = null;
+    }
+
+    /// <summary>
+    /// A driver that has wanted to go for a whole reverse cycle and more without moving is wedged (on a kerb, against a
+    /// wall, pinned by a lane car that does not see it): it is set back on the road nearby, facing its next point.
+    /// </summary>
+    void WatchForWedged(float dt)
+    {
+        bool wantsToGo = InputBrake < 1f && MathF.Abs(InputAcceleration) >= 0.1f;
+        wedgedSeconds = wantsToGo && MathF.Abs(Speed) < 1f ? wedgedSeconds + dt : 0f;
+        if (wedgedSeconds < WedgedSecondsToRecover || SelfRigidbody is not { } body) return;
+        wedgedSeconds = 0f;
+        if (!NavMesh.SamplePosition(body.position, out NavMeshHit road, 50f)) return;
+        Vector3 ahead = CurPathId < GeneratedPaths.Count ? GeneratedPaths[CurPathId] - road.position : transform.forward;
+        body.position = road.position + Vector3.up * 0.5f;
+        body.rotation = Quaternion.LookRotation(RoadPoints.Flat(ahead, transform.forward));
+        body.velocity = body.angularVelocity = Vector3.zero;
+        WantToReverse = false;
+        WantToReverseTimer = 0f;
         Path = null;
     }
 

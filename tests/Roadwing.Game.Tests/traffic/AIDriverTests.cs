@@ -41,7 +41,7 @@ public sealed class AIDriverTests
                 last[i] = d.transform.position;
                 bool standing = MathF.Abs(d.Speed) < StandStillMph && !d.Crashed && !NearJunction(d.transform.position);
                 still[i] = standing ? still[i] + step : 0f;
-                Assert.True(still[i] <= LongestStandSeconds, $"{d.name} stood still at {d.transform.position} for {still[i]} s at {t} s: rev={d.WantToReverse} timer={d.WantToReverseTimer} acc={d.InputAcceleration} h={d.InputHorizontal} brake={d.InputBrake} path={d.Path?.status} corner={d.CornerId}/{d.Path?.corners.Count} cur={d.CurPathId}/{d.GeneratedPaths.Count} rays={string.Join(",", d.RaycastHitDistance)} g={d.Grounded} eul={d.transform.eulerAngles} dmg={d.DamageAmount} target={(d.Path is {} pp && d.CornerId < pp.corners.Count ? pp.corners[d.CornerId] : default)}");
+                Assert.True(still[i] <= LongestStandSeconds, $"{d.name} stood still at {d.transform.position} for {still[i]} s at {t} s: active={d.isActiveAndEnabled} planning={d.IsPlanningRunaway} kin={d.SelfRigidbody?.isKinematic} sleep={d.SelfRigidbody?.IsSleeping()} rev={d.WantToReverse} timer={d.WantToReverseTimer} acc={d.InputAcceleration} h={d.InputHorizontal} brake={d.InputBrake} path={d.Path?.status} corner={d.CornerId}/{d.Path?.corners.Count} cur={d.CurPathId}/{d.GeneratedPaths.Count} rays={string.Join(",", d.RaycastHitDistance)} g={d.Grounded} eul={d.transform.eulerAngles} dmg={d.DamageAmount} target={(d.Path is {} pp && d.CornerId < pp.corners.Count ? pp.corners[d.CornerId] : default)}");
             }
         }
         // A crashed driver brakes for ever; the others must have gone places.
