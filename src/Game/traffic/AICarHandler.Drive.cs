@@ -27,24 +27,7 @@ public sealed partial class AICarHandler
         float steer = -FixDegrees(MathF.Atan2(v.z, v.x) * 57.29578f + transform.localEulerAngles.y - 90f);
         distance = Vector3.Distance(source, target);
         AICarInputs inputs = Inputs;
-        inputs.RaycastSpeedAdjustment = 1f;
-        float sum = 0f;
-        bool close = false;
-        for (int i = 0; i < RaycastHitDistance.Count; i++)
-        {
-            float h = RaycastHitDistance[i];
-            if (h < 0f) continue;
-            float w = AngleInc * i / VisionAngle * 2f - 1f;
-            if (MathF.Abs(w) < 1e-4f)
-            {
-                float adjust = Mathf.Clamp(h / 15f - 0.5f, -1f, 1f);
-                if (adjust <= 0f) adjust = MathF.Min(adjust + 0.25f, 0f);
-                inputs.RaycastSpeedAdjustment = adjust;
-                close = h <= 10f;
-                sum += (inputs.InputHorizontal > 0f ? 0.25f : -0.25f) * (1f - h / 30f);
-            }
-            else sum += w < 0f ? Mathf.Clamp(w + 1.1f, 0f, 1f) : Mathf.Clamp(w - 1.1f, -1f, 0f);
-        }
+        bool close = SensorFan.Read(RaycastHitDistance, AngleInc, VisionAngle, inputs.InputHorizontal, out inputs.RaycastSpeedAdjustment, out float sum);
         UpdateReversing(close);
         inputs.RaycastHorizontalAdjustment = Mathf.Clamp(sum, -1f, 1f);
         inputs.InputHorizontal = Mathf.Clamp(steer / Config.MaxSteer + (inputs.WantToReverse ? 0f : inputs.RaycastHorizontalAdjustment), -1f, 1f);

@@ -134,28 +134,10 @@ public sealed partial class AINavAgent
         InputAcceleration = Mathf.Clamp(1f - MathF.Abs(InputHorizontal * Speed / MaxSpeed * 2f), -1f, Speed > MaxSpeed ? 0f : 1f) * RaycastSpeedAdjustment;
     }
 
-    /// <summary>Sets the speed factor and the sum of the sideways pushes (left in RaycastHorizontalAdjustment); true when blocked ahead.</summary>
     bool ReadSensors()
     {
-        RaycastSpeedAdjustment = 1f;
-        float sum = 0f;
-        bool blocked = false;
-        for (int k = 0; k < RaycastHitDistance.Count; k++)
-        {
-            float r = RaycastHitDistance[k];
-            if (r < 0f) continue;
-            float x = AngleInc * k / VisionAngle * 2f - 1f;
-            if (MathF.Abs(x) < 1e-4f)
-            {
-                float adjust = Mathf.Clamp(r / 15f - 0.5f, -1f, 1f);
-                if (adjust <= 0f) adjust = adjust + 0.25f < 0f ? adjust + 0.25f : 0f;
-                RaycastSpeedAdjustment = adjust;
-                blocked = r <= 10f;
-                sum += ((InputHorizontal > 0f ? 0.25f : -0.25f) - x) * (1f - 0.5f * r / 15f);
-            }
-            else sum += x <= 0f ? Mathf.Clamp(x + 1.1f, 0f, 1f) : Mathf.Clamp(x - 1.1f, -1f, 0f);
-        }
-        RaycastHorizontalAdjustment = sum;
+        bool blocked = SensorFan.Read(RaycastHitDistance, AngleInc, VisionAngle, InputHorizontal, out RaycastSpeedAdjustment, out float push);
+        RaycastHorizontalAdjustment = push;
         return blocked;
     }
 
