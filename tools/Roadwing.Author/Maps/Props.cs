@@ -8,7 +8,7 @@ namespace Roadwing.Author.Maps;
 /// posts, bins, benches and cones along the pavements, fences round the parks, traffic lights at the city's
 /// crossroads and cash pickups on the streets. Each kind shares one mesh.
 /// </summary>
-public sealed class Props(MapSource source, MapGraph graph, Palette palette, string meshDir, Action<string, byte[]> add)
+public sealed partial class Props(MapSource source, MapGraph graph, Palette palette, string meshDir, Action<string, byte[]> add)
 {
     /// <summary>The main scene's layer for street props, drawn only near the camera.</summary>
     public const int Layer = 16;
@@ -69,6 +69,7 @@ public sealed class Props(MapSource source, MapGraph graph, Palette palette, str
             Post(json, "south", new Vector3(SignalCorner, blocks.Kerb(), -SignalCorner), 180f);
             Post(json, "west", new Vector3(-SignalCorner, blocks.Kerb(), -SignalCorner), 270f);
         });
+        EffectTemplates();
     }
 
     void Kind(string kind, Action<SceneJson> components, Action<SceneJson>? children = null)
@@ -98,6 +99,7 @@ public sealed class Props(MapSource source, MapGraph graph, Palette palette, str
         cashMesh = Mesh("prop_cash", PropMeshes.Cash());
         postMesh = Mesh("prop_signal", PropMeshes.SignalPost(palette));
         foreach ((string colour, MeshData mesh) in PropMeshes.SignalLamps()) signalMeshes[colour] = Mesh($"prop_signal_{colour}", mesh);
+        EffectMeshes();
     }
 
     string Mesh(string name, MeshData mesh)
@@ -119,7 +121,12 @@ public sealed class Props(MapSource source, MapGraph graph, Palette palette, str
                 string block = $"{grid.prefix}{i}_{j}";
                 Lamps(json, block, min, max, kerb);
                 Furniture(json, block, min, max, kerb, (i + j) % 4 == 0);
-                if (blocks.KindOf(min, max) == "park") Fences(json, block, min, max, kerb);
+                if (blocks.KindOf(min, max) == "park")
+                {
+                    Fences(json, block, min, max, kerb);
+                    Saplings(json, block, min, max, kerb);
+                }
+                if (n % RoadworksEvery == RoadworksEvery - 1) Roadworks(json, grid, block, j, min, kerb);
                 // A third of the way along the street: the job sites wait at the middle of theirs.
                 if (n++ % PickupEvery == 2) Pickup(json, block, new Vector3(grid.origin.X + i * grid.spacing, 1.2f, min.Y + (max.Y - min.Y) * 0.3f));
             }
