@@ -79,8 +79,15 @@ public sealed class TrafficRejoinTests
         (VehicleTrafficData car, AIVehicleLaneData slot, AICarHandler handler) = Rammed(host);
         Assert.False(car.IsOnRoad);
         float leftAt = slot.VehicleProgress;
-        // The player drives on.
+        // The player shoves the car along for a moment, then drives on.
         Rigidbody player = VehicleManager.Instance!.GetActiveVehicle()!.SelfRigidbody!;
+        Vector3 shove = handler.transform.position - player.position;
+        shove.y = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            player.velocity = shove.normalized * 11f;
+            host.StepSeconds(0.1f);
+        }
         player.velocity = Vector3.zero;
         player.position += Vector3.up * 0.5f + (player.position - car.LastTargetPosition).normalized * 40f;
 
