@@ -45,6 +45,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         json.EndObject();
         JobSites.Write(json, source, sourcePath);
         MapWaypoints.Write(json, graph);
+        MapAIDrivers.Write(json, source, graph);
         new Props(source, graph, palette, meshDir, Add).Write(json);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
