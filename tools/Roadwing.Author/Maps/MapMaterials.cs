@@ -10,6 +10,7 @@ public static class MapMaterials
     public const string World = "materials/maps/world.json";
     public const string Glow = "materials/maps/glow.json";
     public const string Water = "materials/maps/water.json";
+    public const string LampGlow = "materials/maps/lamp-glow.json";
     public const string Road = "materials/road.json";
     public const string Plants = "materials/plants.json";
 
@@ -28,6 +29,7 @@ public static class MapMaterials
             (Path.Combine(root, "textures/maps/facade_lights.png"), Facade(true).ToPng()),
             Json(root, World, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "emissionMap": "textures/maps/facade_lights.png", "emissionColor": "#000000" }"""),
             Json(root, Glow, """{ "shader": "Roadwing/Unlit" }"""),
+            Json(root, LampGlow, """{ "shader": "Roadwing/Additive" }"""),
             Json(root, Water, """{ "shader": "Roadwing/Lit", "color": "#3C78A0", "emissionColor": "#0A1E2D" }"""),
         ];
     }
