@@ -161,7 +161,7 @@ public sealed class PropKinds(int mapId, Palette palette, float kerb, string mes
         json.BeginComponents();
         json.Component("ParticleSystem", ("playOnAwake", false), ("looping", false), ("duration", 0.25f), ("rateOverTime", 60), ("startSpeed", 2.5f),
             ("startLifetime", 1.4f), ("startSize", 0.9f), ("endSizeMultiplier", 2.5f), ("shapeAngle", 70), ("shapeRadius", 0.8f), ("gravityModifier", -0.05f),
-            ("colorOverLifetime", true), ("lifetimeStartColor", "#C8BCA8A0"), ("lifetimeEndColor", "#C8BCA800"), ("material", "materials/traffic-smoke.json"),
+            ("colorOverLifetime", true), ("lifetimeStartColor", "#FFF6E8C0"), ("lifetimeEndColor", "#FFF6E800"), ("material", "materials/traffic-smoke.json"),
             ("simulationSpace", "World"));
         json.Component("KeepUpright", ("KeepRot", new Vector3(-90f, 0f, 0f)));
         json.EndComponents();
