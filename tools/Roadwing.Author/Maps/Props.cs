@@ -153,20 +153,15 @@ public sealed class Props(MapSource source, MapGraph graph, Palette palette, Roa
         {
             if (edge.tunnel || edge.bridge) continue;
             float offset = Profile.Of(graph.TypeOf(edge)).outer + VergeOffset;
-            List<Vector3> path = graph.Path(edge);
-            for (int i = 0; i + 1 < path.Count; i++)
+            foreach (MapGraph.Stretch road in graph.Stretches(edge))
             {
-                Vector3 a = path[i], b = path[i + 1];
-                float length = Vector3.Distance(a, b);
-                Vector2 along = Vector2.Normalize(new Vector2(b.X - a.X, b.Z - a.Z));
-                var side = new Vector2(along.Y, -along.X);
-                for (float s = VillageSpacing / 2f; s < length; s += VillageSpacing)
+                for (float s = VillageSpacing / 2f; s < road.length; s += VillageSpacing)
                 {
                     float sign = placed % 2 == 0 ? 1f : -1f;
-                    Vector2 p = new Vector2(a.X, a.Z) + along * s + side * sign * offset;
+                    Vector2 p = road.At(s, sign * offset);
                     if (!InVillage(p) || roads.Nearest(p.X, p.Y).distance < VergeOffset - 0.5f) continue;
                     // Facing the road: towards the centre line from the verge.
-                    float heading = MathF.Atan2(-side.X * sign, -side.Y * sign) * 180f / MathF.PI;
+                    float heading = MathF.Atan2(-road.side.X * sign, -road.side.Y * sign) * 180f / MathF.PI;
                     string kind = VillageKinds[placed % VillageKinds.Length];
                     float lift = kind switch { "Bench" => 0.25f, "Bin" => 0.45f, _ => 0f };
                     json.Instance(kinds.Use(kind), $"{kind.ToLowerInvariant()}_{edge.from}_{placed}", new Vector3(p.X, terrain.Height(p.X, p.Y) + lift, p.Y),
