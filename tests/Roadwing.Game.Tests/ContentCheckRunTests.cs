@@ -22,6 +22,8 @@ public sealed class ContentCheckRunTests
                 "Content: bad.json: Garage/Car IAS_Manager.advertServer: empty or an https address such as \"https://ads.example.com\"")]
     [InlineData("""{ "type": "IAS_Manager", "jsonUrls": [ "ad/1.json" ] }""",
                 "Content: bad.json: Garage/Car IAS_Manager.jsonUrls: at least one path, each starting with \"/\"")]
+    [InlineData("""{ "type": "TextureScrollerRoads", "yCoeff": 0.1 }""",
+                "Content: bad.json: Garage/Car TextureScrollerRoads.targMaterial: the material to slide")]
     public void A_scene_with_a_meaningless_value_exits_with_code_1_and_one_line_naming_it(string components, string expected)
     {
         string dataDir = Directory.CreateTempSubdirectory("roadwing-badcontent-").FullName;

@@ -1,3 +1,5 @@
+using Roadwing.Engine.Scene;
+
 namespace Roadwing.Engine.Animation;
 
 /// <summary>
@@ -8,4 +10,7 @@ public interface IRagdollBody
 {
     bool isKinematic { get; set; }
     bool useGravity { get; set; }
+    Vector3 velocity { get; set; }
+    /// <summary>Off, the body is out of the physics world.</summary>
+    bool enabled { get; set; }
 }

@@ -10,6 +10,9 @@ public sealed partial class InputSystem
     readonly HashSet<string> warnedAxes = new();
     Vector2 lastMouse;
 
+    /// <summary>Until the pointer is first read there is nothing to move from: the first frame's mouse delta is zero.</summary>
+    bool mouseRead;
+
     /// <summary>Adds a definition; several may share a name.</summary>
     public void AddAxis(InputAxis axis)
     {
@@ -87,8 +90,9 @@ public sealed partial class InputSystem
 
     void UpdateAxes(float deltaTime)
     {
-        Vector2 mouseDelta = pointerPosition - lastMouse;
+        Vector2 mouseDelta = mouseRead ? pointerPosition - lastMouse : Vector2.zero;
         lastMouse = pointerPosition;
+        mouseRead = true;
         for (int i = 0; i < allAxes.Count; i++)
         {
             InputAxis axis = allAxes[i];

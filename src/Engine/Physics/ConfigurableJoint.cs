@@ -14,7 +14,8 @@ namespace Roadwing.Engine.Physics;
 /// </summary>
 public sealed class ConfigurableJoint : Behaviour
 {
-    Rigidbody? connectedBodyField;
+    // Serialised so a copy of a template keeps its joint, pointed at the copy's own body.
+    [SerializeField] Rigidbody? connectedBodyField;
 
     /// <summary>Local point on this body.</summary>
     public Vector3 anchor;
@@ -26,6 +27,11 @@ public sealed class ConfigurableJoint : Behaviour
     public Vector3 secondaryAxis = Vector3.up;
     /// <summary>The axes are world directions at the time of building instead of local to this body.</summary>
     public bool configuredInWorldSpace;
+    /// <summary>
+    /// The angular limits (and the axes) are measured from the pose in which this body is turned like the connected one
+    /// (or the world), not from the pose the joint is built in: a figure's bone joint built mid-stride keeps its rest limits.
+    /// </summary>
+    public bool limitsFromConnectedRotation;
     public ConfigurableJointMotion xMotion = ConfigurableJointMotion.Free;
     public ConfigurableJointMotion yMotion = ConfigurableJointMotion.Free;
     public ConfigurableJointMotion zMotion = ConfigurableJointMotion.Free;
@@ -97,13 +103,19 @@ public sealed class ConfigurableJoint : Behaviour
         Vector3 worldAnchor = own.transform.TransformPoint(anchor);
         if (autoConfigureConnectedAnchor)
             connectedAnchor = connectedBodyField is null ? worldAnchor : connectedBodyField.transform.InverseTransformPoint(worldAnchor);
-        Quaternion frame = configuredInWorldSpace ? Quaternion.identity : own.transform.rotation;
+        Quaternion connectedRotation = connectedBodyField?.transform.rotation ?? Quaternion.identity;
+        Quaternion reference = limitsFromConnectedRotation ? connectedRotation : own.transform.rotation;
+        Quaternion frame = configuredInWorldSpace ? Quaternion.identity : reference;
         Vector3 primary = (frame * axis).normalized;
         Vector3 secondary = Vector3.ProjectOnPlane(frame * secondaryAxis, primary).normalized;
         if (primary.sqrMagnitude < 0.5f) primary = Vector3.right;
         if (secondary.sqrMagnitude < 0.5f) secondary = Vector3.Cross(primary, Vector3.forward).normalized;
         BuildLinear(jitter, first, second, worldAnchor);
+        // Jitter2 takes the bodies' relative turn at initialisation as zero: build the angular parts in the reference pose.
+        var built = second.Orientation;
+        if (limitsFromConnectedRotation) second.Orientation = reference.ToJ();
         BuildAngular(jitter, first, second, primary, secondary);
+        second.Orientation = built;
         builtBody = own;
         builtConnected = connectedBodyField;
         if (!enableCollision && connectedBodyField is not null) Join(own, connectedBodyField);

@@ -23,6 +23,7 @@ public sealed partial class Pedestrian : MonoBase
     public RigidHumanoid? myRenderer;
     public Animator? myAnimator;
     public Rigidbody? myRigidBody;
+    public Ragdoll? myRagdoll;
     public bool initialised;
     public bool isFemale = true;
     public bool autoplayIdle;
@@ -40,6 +41,7 @@ public sealed partial class Pedestrian : MonoBase
         myRenderer ??= GetComponentInChildren<RigidHumanoid>();
         myAnimator ??= GetComponentInChildren<Animator>();
         myRigidBody ??= GetComponentInChildren<Rigidbody>();
+        myRagdoll ??= GetComponentInChildren<Ragdoll>();
         if (autoplayIdle) Idle(true);
         if (availableSkins.Count > 0) RandomiseVisuals();
     }
@@ -142,17 +144,27 @@ public sealed partial class Pedestrian : MonoBase
         for (int i = 0; i < colliders.Count; i++) colliders[i].enabled = on;
     }
 
+    /// <summary>Goes limp: the animation stops and the body parts, jointed, fall and collide.</summary>
     public void doRagdoll()
     {
         init();
         if (myAnimator is not null) myAnimator.enabled = false;
-        if (myRigidBody is null) return;
-        myRigidBody.useGravity = true;
-        myRigidBody.isKinematic = false;
+        myRagdoll?.SetSimulated(true);
     }
 
-    /// <summary>The walker leaves its ragdoll through this; it keeps the ragdoll's body state, as the walker expects.</summary>
-    public void unRagdoll() => doRagdoll();
+    /// <summary>
+    /// Leaves the ragdoll lying as it is: the parts stop and stay put with the animation still off, so a figure whose
+    /// colliders are then switched off cannot fall through the ground.
+    /// </summary>
+    public void unRagdoll()
+    {
+        init();
+        if (myAnimator is not null) myAnimator.enabled = false;
+        myRagdoll?.Hold();
+    }
+
+    /// <summary>A limp figure's parts all take this velocity: the blow that knocks it over.</summary>
+    public void Throw(Vector3 velocity) => myRagdoll?.Launch(velocity);
 
     void Show()
     {

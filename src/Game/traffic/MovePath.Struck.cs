@@ -13,18 +13,20 @@ public sealed partial class MovePath
     const float WarpDropHeight = 3f;
     const float SightHeight = 1f;
     const float SightShare = 0.9f;
-    const float SettledSpeedSq = 0.04f;
-    const float LimpSeconds = 1f;
     const float GroundSearchHeight = 2f;
     const float GroundSearchLength = 50f;
+    /// <summary>Hips higher than this above the ground are in mid-air; a figure laid down gets its hips at the lying height.</summary>
+    const float MidAirHipsHeight = 0.5f;
+    const float LyingHipsHeight = 0.15f;
+    /// <summary>A struck figure is knocked along at most of the vehicle's velocity and up a little, so it tumbles over the bonnet.</summary>
+    const float KnockShare = 0.7f;
+    const float KnockUpSpeed = 1.5f;
 
     /// <summary>What may hide a landing spot from the player: the ground and the buildings.</summary>
-    float limpSeconds;
-
     static int SightMask => (1 << 0) | (1 << GameLayers.Buildings);
 
     /// <summary>
-    /// Goes limp when the manager allows it; otherwise lands 1.4 to 2.4 m to the left of the vehicle's heading, on open
+    /// Goes limp when the manager allows it, knocked along by the vehicle; otherwise lands 1.4 to 2.4 m to the left of the vehicle's heading, on open
     /// ground the player can see. When no spot qualifies it stays where it was, at its own height.
     /// </summary>
     public void WarpAwayFromCar()
@@ -34,6 +36,8 @@ public sealed partial class MovePath
             if (isRagdolled) return;
             isRagdolled = true;
             SetRagdoll(true);
+            Vector3 knock = PopulationManager.Player.rigidbody is { } body && body ? body.velocity : Vector3.zero;
+            Figure()?.Throw(knock * KnockShare + Vector3.up * KnockUpSpeed);
             return;
         }
         Vector3 start = pos;
@@ -79,29 +83,21 @@ public sealed partial class MovePath
         mustRayCastOnRestore = true;
         if (!isRagdolled) return;
         SetRagdoll(false);
-        PinToGround();
+        LayOnGround();
     }
 
-    /// <summary>A limp walker whose body has come to rest is pinned there, so nothing can make it fall for ever.</summary>
-    void SettleRagdoll()
+    /// <summary>
+    /// The held figure, its colliders off, cannot settle by itself: one hidden in mid-fall is lowered until its hips
+    /// lie on the ground below them.
+    /// </summary>
+    void LayOnGround()
     {
-        if (Figure()?.myRigidBody is not { isKinematic: false } body) return;
-        limpSeconds += Time.deltaTime;
-        if (limpSeconds >= LimpSeconds && body.velocity.sqrMagnitude < SettledSpeedSq) Pin(body);
-    }
-
-    void PinToGround()
-    {
-        if (Physics.Raycast(pos + Vector3.up * GroundSearchHeight, Vector3.down, out RaycastHit hit, GroundSearchLength, ProbeMask, QueryTriggerInteraction.Ignore)
-            && hit.gameObject!.layer != LAYER_PLAYER)
-            SetHeight(hit.point.y);
-        if (Figure()?.myRigidBody is { } body) Pin(body);
-    }
-
-    static void Pin(Rigidbody body)
-    {
-        body.velocity = Vector3.zero;
-        body.useGravity = false;
-        body.isKinematic = true;
+        if (Figure()?.myRigidBody is not { } hips) return;
+        Vector3 at = hips.transform.position;
+        if (!Physics.Raycast(at + Vector3.up * GroundSearchHeight, Vector3.down, out RaycastHit hit, GroundSearchLength, ProbeMask, QueryTriggerInteraction.Ignore)
+            || hit.gameObject!.layer == LAYER_PLAYER)
+            return;
+        float height = at.y - hit.point.y;
+        if (height > MidAirHipsHeight) pos += Vector3.down * (height - LyingHipsHeight);
     }
 }

@@ -37,11 +37,7 @@ public sealed partial class MovePath
     public void ManualUpdate()
     {
         if (!initialised) return;
-        if (isRagdolled)
-        {
-            SettleRagdoll();
-            return;
-        }
+        if (isRagdolled) return;
         UpdateAnimator(animName, false);
         PopulationManager.PlayerObject player = PopulationManager.Player;
         Vector3 playerPos = player.transform ? player.transform!.position : pos;

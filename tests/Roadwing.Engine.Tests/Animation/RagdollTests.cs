@@ -11,6 +11,7 @@ public class RagdollTests
         float speed;
         public bool isKinematic { get; set; } = true;
         public bool useGravity { get; set; }
+        public Vector3 velocity { get; set; }
 
         protected override void FixedUpdate()
         {
@@ -50,15 +51,22 @@ public class RagdollTests
         Assert.InRange(hips.position.y, standing - 0.05f, standing + 0.05f);
     }
 
-    [Fact]
-    public void A_ragdoll_of_physics_bodies_falls_to_the_ground_and_switched_off_its_bodies_follow_the_bones_again()
+    /// <summary>An idling figure over a ground slab, switched off so parts can be added before it wakes again.</summary>
+    static FigureScene IdlingOnTheGround()
     {
-        using var scene = new FigureScene();
+        var scene = new FigureScene();
         GameObject ground = scene.host.Create("ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
         scene.animator.Play("idle1");
         scene.figure.SetActive(false);
+        return scene;
+    }
+
+    [Fact]
+    public void A_ragdoll_of_physics_bodies_falls_to_the_ground_and_switched_off_its_bodies_follow_the_bones_again()
+    {
+        using FigureScene scene = IdlingOnTheGround();
         Transform hips = scene.Bone("hips");
         hips.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.3f);
         Rigidbody body = hips.gameObject.AddComponent<Rigidbody>();
@@ -79,5 +87,39 @@ public class RagdollTests
         scene.host.Step(10);
         Assert.InRange(hips.position.y, standing - 0.06f, standing + 0.06f);
         Assert.True((body.worldCenterOfMass - hips.position).magnitude < 0.01f, "the kinematic body sits on its bone");
+    }
+
+    [Fact]
+    public void Out_of_the_world_until_simulated_then_jointed_and_held_where_it_lies_when_let_go()
+    {
+        using FigureScene scene = IdlingOnTheGround();
+        Transform hips = scene.Bone("hips"), chest = scene.Bone("chest");
+        foreach (Transform bone in new[] { hips, chest })
+        {
+            bone.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.2f);
+            bone.gameObject.AddComponent<Rigidbody>();
+        }
+        ConfigurableJoint joint = chest.gameObject.AddComponent<ConfigurableJoint>();
+        joint.connectedBody = hips.GetComponent<Rigidbody>();
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        Ragdoll ragdoll = scene.figure.AddComponent<Ragdoll>();
+        ragdoll.bodiesOnlyWhileSimulated = true;
+        scene.figure.SetActive(true);
+        var physics = (PhysicsWorld)scene.host.Loop.Physics;
+        scene.host.Step(5);
+        Assert.Equal((0, false), (physics.bodyCount, joint.enabled));
+
+        ragdoll.SetSimulated(true);
+        ragdoll.Launch(new Vector3(2f, 0f, 0f));
+        Assert.Equal((2, true), (physics.bodyCount, joint.enabled));
+        scene.host.Step(100);
+        Assert.True(hips.position.x > 0.3f, "launched");
+        Assert.InRange(Vector3.Distance(hips.position, chest.position), 0.3f, 0.4f); // spine and chest offsets: the joint holds
+
+        ragdoll.Hold();
+        Vector3 lying = chest.position;
+        scene.host.Step(20);
+        Assert.Equal((0, false, false), (physics.bodyCount, joint.enabled, scene.animator.enabled));
+        Assert.Equal(lying, chest.position);
     }
 }

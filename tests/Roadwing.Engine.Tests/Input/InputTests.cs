@@ -30,6 +30,18 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void The_mouse_axes_read_pointer_movement_from_the_first_position_seen_not_from_the_corner()
+    {
+        using var host = new HeadlessHost();
+        InputSystem input = Scripted(host, "1 pointer-move 640 360\n3 pointer-move 660 360\n");
+        host.Step(1);
+        Assert.Equal((0f, 0f), (input.GetAxis("Mouse X"), input.GetAxis("Mouse Y")));
+        host.Step(2);
+        Assert.True(input.GetAxis("Mouse X") > 0f);
+        Assert.Equal(0f, input.GetAxis("Mouse Y"));
+    }
+
+    [Fact]
     public void A_named_button_is_any_key_of_its_axis_held_or_just_pressed()
     {
         using var host = new HeadlessHost();

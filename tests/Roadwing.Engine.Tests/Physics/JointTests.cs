@@ -79,4 +79,27 @@ public sealed class JointTests
         Assert.True(Vector3.Distance(truckAnchor, trailerAnchor) < 0.05f, $"{truckAnchor} vs {trailerAnchor}");
         Assert.True(trailer.position.z > -1.5f, "the trailer follows");
     }
+
+    [Theory]
+    [InlineData(true, 0f, 12f)]
+    [InlineData(false, 55f, 72f)]
+    public void A_hinge_built_in_a_bent_pose_measures_its_limits_from_the_connected_rotation_when_asked(bool fromConnected, float low, float high)
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0f, 5f, 0f), mass: 5f);
+        box.transform.rotation = Quaternion.Euler(60f, 0f, 0f);
+        var hinge = box.gameObject.AddComponent<ConfigurableJoint>();
+        hinge.anchor = new Vector3(0f, 0.5f, 0f);
+        hinge.limitsFromConnectedRotation = fromConnected;
+        hinge.xMotion = hinge.yMotion = hinge.zMotion = ConfigurableJointMotion.Locked;
+        hinge.angularXMotion = ConfigurableJointMotion.Limited;
+        hinge.angularYMotion = hinge.angularZMotion = ConfigurableJointMotion.Locked;
+        hinge.lowAngularXLimit = new SoftJointLimit(0f);
+        hinge.highAngularXLimit = new SoftJointLimit(10f);
+
+        scene.Host.Step(150);
+
+        float tilt = Vector3.Angle(Vector3.down, box.transform.rotation * Vector3.down);
+        Assert.InRange(tilt, low, high);
+    }
 }

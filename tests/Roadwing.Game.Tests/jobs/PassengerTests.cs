@@ -121,20 +121,4 @@ public sealed class PassengerTests
         Assert.Same(driver.steeringWheel, driver.rightHand!.parent);
         Assert.InRange(Vector3.Distance(driver.leftShoulder!.position, driver.leftElbow!.position), 0.27f, 0.29f);
     }
-
-    [Fact]
-    public void A_ragdolled_figure_stops_animating_and_falls()
-    {
-        using var host = new HeadlessHost();
-        Pedestrian figure = host.Spawn<Pedestrian>("Figure", p =>
-        {
-            p.gameObject.AddComponent<Roadwing.Engine.Physics.Rigidbody>().isKinematic = true;
-            p.gameObject.AddComponent<Roadwing.Engine.Animation.Animator>();
-        });
-        host.Step();
-        figure.doRagdoll();
-        Assert.False(figure.myAnimator!.enabled);
-        Assert.False(figure.myRigidBody!.isKinematic);
-        Assert.True(figure.myRigidBody.useGravity);
-    }
 }

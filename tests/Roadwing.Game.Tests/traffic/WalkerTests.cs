@@ -144,7 +144,7 @@ public sealed class WalkerTests
         {
             job.Host.Step(3);
             Assert.True(walker.isRagdolled);
-            Assert.False(walker.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.False(walker.GetComponent<Pedestrian>()!.myRigidBody!.isKinematic);
             Assert.Equal(("Pedestrian", 6f), (TipUpdate.Instance!.additionLabel!.text, job.Jobs.tipBonusValue));
 
             job.Host.StepSeconds(3f);
@@ -152,24 +152,54 @@ public sealed class WalkerTests
         }
     }
 
+    /// <summary>The walker struck during the job goes limp, and the car drives off out of its way.</summary>
+    static (JobScene job, WalkerScene walkers, MovePath walker) StruckAndLeftBehind()
+    {
+        (JobScene job, WalkerScene walkers, MovePath walker) = StruckDuringJob();
+        job.Host.Step(3);
+        job.Car.Container!.transform.position = new Vector3(0f, 20f, 60f);
+        return (job, walkers, walker);
+    }
+
     [Fact]
     public void A_struck_walker_restored_by_the_distance_rules_stays_where_it_lies_on_the_ground()
     {
-        (JobScene job, WalkerScene walkers, MovePath walker) = StruckDuringJob();
+        (JobScene job, WalkerScene walkers, MovePath walker) = StruckAndLeftBehind();
         using (job)
         using (walkers)
         {
-            job.Host.Step(3);
-            job.Car.Container!.transform.position = new Vector3(0f, 20f, 60f);
             job.Host.StepSeconds(1f);
             walker.OnRestored();
             Vector3 restoredAt = walker.pos;
             job.Host.StepSeconds(5f);
 
             Assert.True(walker.isRagdolled);
-            Assert.True(walker.GetComponent<Rigidbody>()!.isKinematic);
+            Rigidbody hips = walker.GetComponent<Pedestrian>()!.myRigidBody!;
+            Assert.True(hips.isKinematic);
             Assert.InRange(walker.pos.y, Pavement - 0.05f, Pavement + 0.5f);
+            Assert.InRange(hips.transform.position.y, Pavement - 0.1f, Pavement + 0.35f);
             Assert.Equal(restoredAt, walker.pos);
+        }
+    }
+
+    [Fact]
+    public void A_struck_walker_hidden_in_mid_air_comes_back_lying_on_the_ground()
+    {
+        (JobScene job, WalkerScene walkers, MovePath walker) = StruckAndLeftBehind();
+        using (job)
+        using (walkers)
+        {
+            Pedestrian figure = walker.GetComponent<Pedestrian>()!;
+            figure.Throw(Vector3.up * 8f);
+            job.Host.StepSeconds(0.3f);
+            Transform hips = figure.myRigidBody!.transform;
+            Assert.True(hips.position.y > Pavement + 1.5f, "flung up");
+
+            walker.OnHidden();
+            walker.OnRestored();
+            job.Host.StepSeconds(2f);
+
+            Assert.InRange(hips.position.y, Pavement - 0.1f, Pavement + 0.25f);
         }
     }
 }

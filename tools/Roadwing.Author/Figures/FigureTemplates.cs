@@ -1,13 +1,12 @@
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Roadwing.Author.Figures;
 
 /// <summary>
 /// The passenger figure templates (templates/figures/*.json): two women first, then the men, as the figure generator
-/// expects. Each is a rigid low-poly humanoid with the pedestrian animator, a kinematic body and a capsule, and the
-/// skin, hair and shirt colours its copies pick their looks from.
+/// expects. Each is a rigid low-poly humanoid with the pedestrian animator, its bones with the ragdoll's parts
+/// (<see cref="FigureSkeleton"/>), and the skin, hair and shirt colours its copies pick their looks from.
 /// </summary>
 internal static class FigureTemplates
 {
@@ -44,20 +43,20 @@ internal static class FigureTemplates
         ["layer"] = PedestrianLayer,
         ["components"] = new JsonArray
         {
-            new JsonObject { ["type"] = "Rigidbody", ["mass"] = 70, ["isKinematic"] = true, ["useGravity"] = false },
-            new JsonObject { ["type"] = "CapsuleCollider", ["center"] = new JsonArray(0, 0.9, 0), ["radius"] = 0.25, ["height"] = 1.8 },
             new JsonObject
             {
                 ["type"] = "RigidHumanoid", ["skinColor"] = Skins[0], ["hairColor"] = Hair[0], ["shirtColor"] = f.Shirt,
                 ["trousersColor"] = f.Trousers, ["shoesColor"] = f.Shoes, ["longHair"] = f.LongHair, ["skirt"] = f.Skirt,
             },
             new JsonObject { ["type"] = "Animator", ["controller"] = "animations/pedestrian.controller.json" },
+            new JsonObject { ["type"] = "Ragdoll", ["bodiesOnlyWhileSimulated"] = true },
             new JsonObject
             {
                 ["type"] = "Pedestrian", ["isFemale"] = f.Female, ["availableSkins"] = List(Skins), ["availableHair"] = List(Hair),
                 ["availableClothes"] = List(f.Shirts),
             },
         },
+        ["children"] = FigureSkeleton.Bones(PedestrianLayer),
     };
 
     static JsonArray List(string[] values)
@@ -67,5 +66,5 @@ internal static class FigureTemplates
         return list;
     }
 
-    static byte[] Json(JsonNode node) => Encoding.UTF8.GetBytes(node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    static byte[] Json(JsonNode node) => Encoding.UTF8.GetBytes(node.ToJsonString() + "\n");
 }

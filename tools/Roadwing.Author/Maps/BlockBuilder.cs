@@ -30,9 +30,13 @@ public sealed class BlockBuilder(MapSource source, Palette palette)
         }
     }
 
+    /// <summary>The cross-section of a grid's street along line <paramref name="line"/> (every few an avenue).</summary>
+    public Profile Street(GridSource grid, int line) =>
+        Profile.Of(source.roadTypes[grid.avenueEvery > 0 && line % grid.avenueEvery == 0 ? grid.avenueType : grid.type]);
+
     public (Vector2 min, Vector2 max) Rect(GridSource grid, int i, int j)
     {
-        float Pavement(int line) => Profile.Of(source.roadTypes[grid.avenueEvery > 0 && line % grid.avenueEvery == 0 ? grid.avenueType : grid.type]).pavement;
+        float Pavement(int line) => Street(grid, line).pavement;
         float x0 = grid.origin.X + i * grid.spacing, z0 = grid.origin.Y + j * grid.spacing;
         return (new Vector2(x0 + Pavement(i), z0 + Pavement(j)), new Vector2(x0 + grid.spacing - Pavement(i + 1), z0 + grid.spacing - Pavement(j + 1)));
     }

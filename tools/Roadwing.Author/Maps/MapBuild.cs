@@ -48,7 +48,8 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         new Props(source, graph, palette, corridors, terrain, meshDir, Add).Write(json);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
-        if (source.ground.coastX != 0f) Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false);
+        if (source.ground.coastX != 0f)
+            Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false, chase: (j, _, _) => Swell(j));
         if (WaterTriggers.HasWater(source)) WaterTriggers.Write(json, source, terrain.Height);
         json.EndChildren();
         json.EndObject();
@@ -204,8 +205,19 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         var mesh = new MeshData(MapMaterials.Water);
         // One sheet at sea level under the whole map fills the river as well as the sea; land stands above it.
         float e = source.extent;
-        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(e + WaterTriggers.SeaBeyondEdge, 0f, e), new(e + WaterTriggers.SeaBeyondEdge, 0f, -e), MapMaterials.PlainUv);
+        float east = e + WaterTriggers.SeaBeyondEdge;
+        // The ripples repeat every few metres across the sheet.
+        Vector2 Uv(float x, float z) => new(x / MapMaterials.RippleMetres, z / MapMaterials.RippleMetres);
+        mesh.Quad(0, Vector4.One, false, new(-e, 0f, -e), new(-e, 0f, e), new(east, 0f, e), new(east, 0f, -e), Uv(-e, -e), Uv(-e, e), Uv(east, e), Uv(east, -e));
         return mesh;
+    }
+
+    /// <summary>The sea's ripples drift slowly along the shore.</summary>
+    static void Swell(SceneJson json)
+    {
+        json.BeginComponents();
+        json.Component("TextureScrollerRoads", ("targMaterial", MapMaterials.Water), ("xCoeff", 0f), ("yCoeff", 0.04f));
+        json.EndComponents();
     }
 
     void Landmarks(SceneJson json, MapSource source, TerrainBuilder terrain, Palette palette, string meshDir)

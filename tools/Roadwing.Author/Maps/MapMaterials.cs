@@ -11,8 +11,19 @@ public static class MapMaterials
     public const string Glow = "materials/maps/glow.json";
     public const string Water = "materials/maps/water.json";
     public const string LampGlow = "materials/maps/lamp-glow.json";
+
+    /// <summary>The lit material see-through, for cut-outs that fade near the player; each renderer fades its own copy.</summary>
+    public const string Fade = "materials/maps/fade.json";
     public const string Road = "materials/road.json";
     public const string Plants = "materials/plants.json";
+
+    /// <summary>The road works' arrow board: amber chevrons on black, pointing along the picture's second axis.</summary>
+    public const string Chevrons = "materials/maps/chevrons.json";
+    const int ChevronPixels = 32;
+
+    /// <summary>The sea's ripple picture covers this many metres each way.</summary>
+    public const float RippleMetres = 12f;
+    const int RipplePixels = 64;
 
     /// <summary>A texel of plain wall inside the window bay.</summary>
     public static readonly System.Numerics.Vector2 PlainUv = new(0.02f, 0.02f);
@@ -27,10 +38,14 @@ public static class MapMaterials
         [
             (Path.Combine(root, "textures/maps/facade.png"), Facade(false).ToPng()),
             (Path.Combine(root, "textures/maps/facade_lights.png"), Facade(true).ToPng()),
+            (Path.Combine(root, "textures/maps/ripples.png"), Ripples().ToPng()),
+            (Path.Combine(root, "textures/maps/chevrons.png"), ChevronPicture().ToPng()),
             Json(root, World, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "emissionMap": "textures/maps/facade_lights.png", "emissionColor": "#000000" }"""),
             Json(root, Glow, """{ "shader": "Roadwing/Unlit" }"""),
             Json(root, LampGlow, """{ "shader": "Roadwing/Additive" }"""),
-            Json(root, Water, """{ "shader": "Roadwing/Lit", "color": "#3C78A0", "emissionColor": "#0A1E2D" }"""),
+            Json(root, Chevrons, """{ "shader": "Roadwing/Unlit", "mainTexture": "textures/maps/chevrons.png" }"""),
+            Json(root, Fade, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "blendMode": "Transparent" }"""),
+            Json(root, Water, """{ "shader": "Roadwing/Lit", "color": "#3C78A0", "mainTexture": "textures/maps/ripples.png", "emissionColor": "#0A1E2D" }"""),
         ];
     }
 
@@ -51,6 +66,39 @@ public static class MapMaterials
                 uint glass = lights ? (random.Chance(0.55f) ? WarmLight(random) : 0x000000u) : 0x2E3F52u;
                 picture.Fill(x0, y0, x0 + 18, y0 + 19, glass);
                 if (!lights) picture.Fill(x0, y0 + 9, x0 + 18, y0 + 10, 0x9AA4ACu);
+            }
+        }
+        return picture;
+    }
+
+    /// <summary>Light wavy crests on the water's own shade; the picture tiles seamlessly both ways.</summary>
+    static Picture Ripples()
+    {
+        var picture = new Picture(RipplePixels, RipplePixels);
+        for (int y = 0; y < RipplePixels; y++)
+        {
+            for (int x = 0; x < RipplePixels; x++)
+            {
+                float u = x * MathF.Tau / RipplePixels, v = y * MathF.Tau / RipplePixels;
+                float crest = MathF.Sin(2f * v + MathF.Sin(u) * 1.2f) * 0.5f + MathF.Sin(3f * v - 2f * u) * 0.25f;
+                uint shade = (uint)Math.Clamp(205f + crest * 50f, 0f, 255f);
+                picture.Set(x, y, shade << 16 | shade << 8 | shade);
+            }
+        }
+        return picture;
+    }
+
+    /// <summary>Two chevrons a picture, tiling along the second axis so a sliding offset marches them on.</summary>
+    static Picture ChevronPicture()
+    {
+        const int Period = ChevronPixels / 2, Stroke = 5;
+        var picture = new Picture(ChevronPixels, ChevronPixels);
+        for (int y = 0; y < ChevronPixels; y++)
+        {
+            for (int x = 0; x < ChevronPixels; x++)
+            {
+                int along = ((y + Math.Abs(2 * x - ChevronPixels + 1) / 3) % Period + Period) % Period;
+                picture.Set(x, y, along < Stroke ? 0xFFB020u : 0x101010u);
             }
         }
         return picture;

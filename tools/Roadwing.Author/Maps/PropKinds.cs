@@ -7,7 +7,7 @@ namespace Roadwing.Author.Maps;
 /// The templates of a map's street props, each kind written (with its meshes) the first time a placement asks for
 /// it, so a map holds only the kinds it places.
 /// </summary>
-public sealed class PropKinds(int mapId, Palette palette, float kerb, string meshDir, Action<string, byte[]> add)
+public sealed partial class PropKinds(int mapId, Palette palette, float kerb, string meshDir, Action<string, byte[]> add)
 {
     /// <summary>The main scene's layer for street props, drawn only near the camera.</summary>
     public const int Layer = 16;
@@ -53,7 +53,9 @@ public sealed class PropKinds(int mapId, Palette palette, float kerb, string mes
             case "Signals": Kind(kind, SignalControl, json => { Post(json, "south", 180f); Post(json, "west", 270f); }); break;
             case "Crates": Kind(kind, json => { json.Component("CObject"); json.Component("CollisionDestroy"); }, Crates); break;
             case "FireDrill": Kind(kind, FireDrill, FireDrillParts); break;
-            default: throw new ArgumentException($"no street prop kind '{kind}'");
+            default:
+                if (!WriteEffect(kind)) throw new ArgumentException($"no street prop kind '{kind}'");
+                break;
         }
     }
 

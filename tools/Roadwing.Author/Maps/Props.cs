@@ -5,10 +5,11 @@ namespace Roadwing.Author.Maps;
 /// <summary>
 /// The street props of a map as separate objects the streaming grid and the distance switch handle one by one: lamp
 /// posts, bins, benches and cones along the city's pavements, fences round its parks, traffic lights at its crossroads
-/// and cash pickups on its streets; benches, bins and crate stacks on the village verges; and the airfield's burn pit.
+/// and cash pickups on its streets, with road works and young trees (Props.Effects.cs); benches, bins and crate stacks on
+/// the village verges; and the airfield's burn pit.
 /// Each kind is one shared template.
 /// </summary>
-public sealed class Props(MapSource source, MapGraph graph, Palette palette, RoadCorridors roads, TerrainBuilder terrain, string meshDir,
+public sealed partial class Props(MapSource source, MapGraph graph, Palette palette, RoadCorridors roads, TerrainBuilder terrain, string meshDir,
     Action<string, byte[]> add)
 {
     public const int Layer = PropKinds.Layer;
@@ -55,7 +56,12 @@ public sealed class Props(MapSource source, MapGraph graph, Palette palette, Roa
                 string block = $"{grid.prefix}{i}_{j}";
                 Lamps(json, block, min, max, kerb);
                 Furniture(json, block, min, max, kerb, (i + j) % 4 == 0);
-                if (blocks.KindOf(min, max) == "park") Fences(json, block, min, max, kerb);
+                if (blocks.KindOf(min, max) == "park")
+                {
+                    Fences(json, block, min, max, kerb);
+                    Saplings(json, block, min, max, kerb);
+                }
+                if (n % RoadworksEvery == RoadworksEvery - 1) Roadworks(json, grid, block, j, min, kerb);
                 // A third of the way along the street: the job sites wait at the middle of theirs.
                 if (n++ % PickupEvery == 2) Pickup(json, block, new Vector3(grid.origin.X + i * grid.spacing, 1.2f, min.Y + (max.Y - min.Y) * 0.3f));
             }

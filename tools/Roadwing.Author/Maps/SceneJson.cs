@@ -65,6 +65,12 @@ public sealed class SceneJson : IDisposable
                 case int i: writer.WriteNumber(field, i); break;
                 case float f: writer.WriteNumber(field, MathF.Round(f, 3)); break;
                 case Vector3 v: Vector(field, v); break;
+                case Vector2 v:
+                    writer.WriteStartArray(field);
+                    writer.WriteRawValue(Number(v.X));
+                    writer.WriteRawValue(Number(v.Y));
+                    writer.WriteEndArray();
+                    break;
                 case Reference r:
                     writer.WriteStartObject(field);
                     writer.WriteString("ref", r.path);

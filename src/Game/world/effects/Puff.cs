@@ -40,6 +40,12 @@ public sealed class Puff : Poolable
         for (int i = 0; i < 8; i++) Place(inPos + rVec() * 2f, null);
     }
 
+    /// <summary>Cone debris from the pool, tumbling from a point; the direction is in metres and the rotation in degrees per frame.</summary>
+    public static void makeCone(Vector3 inPos, Vector3 inDirection, Vector3 inRotation)
+    {
+        if (PoolManager.make(FlyingCone.SourceName)?.GetComponent<FlyingCone>() is { } cone) cone.doBlip(inPos, inDirection, inRotation);
+    }
+
     static void Place(Vector3 at, Transform? parentAfter)
     {
         if (PoolManager.make(SourceName) is not { } made) return;

@@ -11,7 +11,7 @@ public sealed class PoolManager : ScriptBehaviour
 {
     public const string HolderName = "OUTILS_1POOL_HOLDER";
     const string PoolSuffix = "_POOL", RepoolSuffix = "_REPOOL", CloneSuffix = "(Clone)";
-    static readonly string[] PooledTemplateNames = ["puff_source", "puff_source_red"];
+    static readonly string[] PooledTemplateNames = ["puff_source", "puff_source_red", "cone_source"];
 
     sealed class Shared
     {
