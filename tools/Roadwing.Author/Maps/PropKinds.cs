@@ -103,12 +103,16 @@ public sealed partial class PropKinds(int mapId, Palette palette, float kerb, st
         Glow(json, "Flare", Mesh("prop_lamp_flare", LampGlowMeshes.Flare));
     }
 
-    /// <summary>Dark by day: the lamp's own control lights it at its first frame, the day cycle at nightfall.</summary>
+    /// <summary>
+    /// Dark by day: the lamp's own control lights it at its first frame, the day cycle at nightfall. The grid switches it
+    /// with the post, so no glow hangs in the air where the post is off.
+    /// </summary>
     static void Glow(SceneJson json, string name, string mesh)
     {
         json.BeginObject(name, Layer, Vector3.Zero, Vector3.Zero, active: false);
         json.BeginComponents();
         Drawn(json, mesh, MapMaterials.LampGlow);
+        json.Component("CObject");
         json.EndComponents();
         json.EndObject();
     }
