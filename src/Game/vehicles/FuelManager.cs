@@ -6,8 +6,9 @@ namespace Roadwing.Game.Vehicles;
 
 /// <summary>
 /// The tank and the hose water of the player's vehicle with their HUD bars. The odometer drains the tank by the
-/// mile; an empty tank during free driving pauses the game on the out-of-fuel screen, which fills it. The TV build
-/// burns no fuel and hides both bars. Registered by the first one created; a later one removes its own object.
+/// mile and the water by the hose's use; an empty tank during free play pauses the game on the out-of-fuel screen,
+/// an empty water tank on the out-of-water screen, which fill them. The TV build burns no fuel, sprays for free and
+/// hides both bars. Registered by the first one created; a later one removes its own object.
 /// </summary>
 public sealed class FuelManager : MonoBase
 {
@@ -74,18 +75,34 @@ public sealed class FuelManager : MonoBase
 
     protected override void Update()
     {
-        if (canRun && useFuel && RemainingFuel <= 0f) ShowRefuelScreen();
+        if (!canRun || !useFuel) return;
+        if (RemainingFuel <= 0f) ShowRefuelScreen();
+        else if (RemainingWater <= 0f) ShowRefillScreen();
     }
 
     void ShowRefuelScreen()
     {
-        gm?.SetPausedState(true);
-        screenMan?.SetScreen(ScreenManager.ScreenType.OutOfFuel, true);
-        if (InputManager.Instance is { } input)
-            for (int i = 0; i < RefuelAxes.Length; i++) input.SetAxis(RefuelAxes[i], 0f);
+        PauseOn(ScreenManager.ScreenType.OutOfFuel);
         if (gm is { } game) game.AnalyticsTotalRefuels++;
         SetFuel(MaxFuelFreeplay);
         SetMinWater();
+    }
+
+    /// <summary>The jet stops with the water; the player turns it on again after the refill.</summary>
+    void ShowRefillScreen()
+    {
+        gm?.Player?.ForceDisableHose();
+        PauseOn(ScreenManager.ScreenType.OutOfWater);
+        if (gm is { } game) game.AnalyticsTotalWaterRefills++;
+        ResetWater();
+    }
+
+    static void PauseOn(ScreenManager.ScreenType screen)
+    {
+        gm?.SetPausedState(true);
+        screenMan?.SetScreen(screen, true);
+        if (InputManager.Instance is { } input)
+            for (int i = 0; i < RefuelAxes.Length; i++) input.SetAxis(RefuelAxes[i], 0f);
     }
 
     /// <summary>The water maximum: the active vehicle's capacity.</summary>
@@ -101,8 +118,11 @@ public sealed class FuelManager : MonoBase
         else if (RemainingFuel > 0f) SetFuel(RemainingFuel - DrainAmount);
     }
 
-    /// <summary>The hose's water is free: the level holds while spraying.</summary>
-    public void DrainWater(float DrainAmount) { }
+    /// <summary>Water used by the hose, from the odometer; an empty tank takes no more until it is filled.</summary>
+    public void DrainWater(float DrainAmount)
+    {
+        if (useFuel && RemainingWater > 0f) SetWater(MathF.Max(0f, RemainingWater - DrainAmount));
+    }
 
     public void SetFuel(float Value)
     {

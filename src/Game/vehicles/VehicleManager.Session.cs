@@ -10,11 +10,14 @@ public sealed partial class VehicleManager
     const float SecondsPerHour = 3600f;
     const float AngryCommentSeconds = 5f;
     const float AngryCooldownSeconds = 20f;
+    const float HoseWaterPerSecond = 0.05f;
 
     public Vector3 LastVelocity;
     public Vector3 LastAngularVelocity;
     /// <summary>Miles driven since the last flush: each frame adds its speed times its own duration.</summary>
     public float DriveDistanceSinceLastFlush;
+    /// <summary>Water the hose has used since the last flush.</summary>
+    public float WaterAmountSinceLastFlush;
     public int FramesSinceLastFlush;
     public float lastReverseTime;
     public float TimeSinceAngryOnScreen = 16f;
@@ -23,6 +26,8 @@ public sealed partial class VehicleManager
 
     int shownSpeed = int.MinValue;
     string shownSpeedText = "";
+    int shownHoseLength = int.MinValue;
+    string shownHoseLengthText = "";
     // The odometer's text in hundredths of a mile, rebuilt only when those change (miles grow slowly).
     long shownDistance = long.MinValue;
     string shownDistanceText = "";
@@ -50,12 +55,25 @@ public sealed partial class VehicleManager
         DriveDistanceSinceLastFlush += mph * Time.deltaTime / SecondsPerHour;
         if (InputManager.Instance is { } input && input.GetAcceleration(InputManager.MovementType.Both) < 0f) lastReverseTime = Time.time;
         UpdateSkidCamera(active, handler);
-        if (FramesSinceLastFlush % 2 == 0 && gm is { IsInVehicleMode: true })
+        if (gm?.Player is { IsHoseActive: true }) WaterAmountSinceLastFlush += HoseWaterPerSecond * Time.deltaTime;
+        if (FramesSinceLastFlush % 2 == 0) UpdateHud(mph, handler);
+        if (FramesSinceLastFlush >= FramesPerFlush) Flush(active);
+    }
+
+    /// <summary>Driving shows the speed; on foot the hose's length against its reach.</summary>
+    void UpdateHud(float mph, VehicleHandler handler)
+    {
+        if (gm is not { } flow) return;
+        if (flow.IsInVehicleMode)
         {
             UpdateSpeedLabel(mph);
             UpdateSpeedBar(mph, handler.GetMaxSpeed() * MetresPerSecondToMph);
         }
-        if (FramesSinceLastFlush >= FramesPerFlush) Flush(active);
+        else if (RopeHandler.Instance is { } hose)
+        {
+            UpdateHoseLengthLabel(hose.CurRopeDistance);
+            UpdateHoseLengthBar(hose.CurRopeDistance, hose.MaxRopeDistance);
+        }
     }
 
     void UpdateSkidCamera(VehicleData active, VehicleHandler handler)
@@ -74,6 +92,8 @@ public sealed partial class VehicleManager
         active.Mileage += miles;
         UpdateDriveDistanceLabel(TotalDriveDistance);
         FuelManager.Instance?.DrainFuel(miles);
+        FuelManager.Instance?.DrainWater(WaterAmountSinceLastFlush);
+        WaterAmountSinceLastFlush = 0f;
         AnnounceNewUnlocks();
         AgeAngryComment(Time.deltaTime * FramesSinceLastFlush);
         DriveDistanceSinceLastFlush = 0f;
@@ -138,7 +158,14 @@ public sealed partial class VehicleManager
 
     public void UpdateHoseLengthLabel(float Length)
     {
-        if (IngameHoseLengthLabel) IngameHoseLengthLabel!.text = Length.ToString("F0", TT.Culture) + "m";
+        if (!IngameHoseLengthLabel) return;
+        int rounded = (int)MathF.Round(Length, MidpointRounding.AwayFromZero);
+        if (rounded != shownHoseLength)
+        {
+            shownHoseLength = rounded;
+            shownHoseLengthText = Length.ToString("F0", TT.Culture) + "m";
+        }
+        IngameHoseLengthLabel!.text = shownHoseLengthText;
     }
 
     public void UpdateHoseLengthBar(float Length, float MaxLength) => FillBar(IngameHoseLengthInnerBar, Length, MaxLength);

@@ -6,7 +6,7 @@ namespace Roadwing.Game.Vehicles;
 /// <summary>
 /// Turns the player's logical inputs into the controller's: back brakes while rolling forward (and drifts
 /// on the handbrake when steering at speed), drives backwards from a standstill, coasts with a light brake
-/// when nothing is pressed; holds the vehicle on foot, while a passenger boards and in the garage.
+/// when nothing is pressed; holds the vehicle with the throttle shut on foot, while a passenger boards and in the garage.
 /// </summary>
 public sealed class VehicleStandardInput : ScriptBehaviour
 {
@@ -28,8 +28,10 @@ public sealed class VehicleStandardInput : ScriptBehaviour
         // Without a game manager (test and tool scenes) the vehicle is driven.
         if (!(GameManager.Instance?.IsInVehicleMode ?? true))
         {
+            // A throttle held when the player got out would otherwise drive the empty truck off against its brakes.
             controller.brakeInput = 1f;
             controller.handbrakeInput = 1f;
+            controller.throttleInput = 0f;
             return;
         }
         bool inGarage = GarageManager.inGarage;

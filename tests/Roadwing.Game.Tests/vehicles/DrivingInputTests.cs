@@ -50,7 +50,7 @@ public sealed class DrivingInputTests
         scene.Host.Step();
 
         Assert.Equal((1f, 1f), (car.brakeInput, car.handbrakeInput));
-        Assert.Equal(situation == "on foot" ? 0.5f : 0f, car.throttleInput);
+        Assert.Equal(0f, car.throttleInput);
         Assert.Equal(situation == "garage" ? 0.14f : 0.3f, car.steerInput);
     }
 }

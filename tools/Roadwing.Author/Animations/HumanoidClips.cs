@@ -6,7 +6,7 @@ namespace Roadwing.Author.Animations;
 /// <summary>
 /// Procedural clips for <see cref="HumanoidFigure"/>: the pedestrians' and passenger's states and the motorbike
 /// rider's, made from a few sine motions per bone and keyed with Hermite slopes. The authoring tool writes them to
-/// content/animations; <see cref="WriteAll"/> also writes the passenger's and the rider's animator files.
+/// content/animations; <see cref="WriteAll"/> also writes the passenger's, the rider's and the firefighter's animator files.
 /// </summary>
 public static class HumanoidClips
 {
@@ -24,14 +24,19 @@ public static class HumanoidClips
 
     static Part Bone(string bone, Motion motion) => new(bone, motion);
 
-    static Part[] Walk(float legs, float knees, float arms, float elbows, float lean, float swagger) =>
+    static Part[] Legs(float legs, float knees) =>
     [
-        Bone("spine", p => new Vector3(lean, swagger * S(p), 0f)),
-        Bone("chest", p => new Vector3(0f, -swagger * 0.5f * S(p), 0f)),
         Bone("l_thigh", p => new Vector3(legs * S(p), 0f, 0f)),
         Bone("r_thigh", p => new Vector3(-legs * S(p), 0f, 0f)),
         Bone("l_shin", p => new Vector3(knees * MathF.Max(0f, S(p + 1.2f)), 0f, 0f)),
         Bone("r_shin", p => new Vector3(knees * MathF.Max(0f, -S(p + 1.2f)), 0f, 0f)),
+    ];
+
+    static Part[] Walk(float legs, float knees, float arms, float elbows, float lean, float swagger) =>
+    [
+        Bone("spine", p => new Vector3(lean, swagger * S(p), 0f)),
+        Bone("chest", p => new Vector3(0f, -swagger * 0.5f * S(p), 0f)),
+        .. Legs(legs, knees),
         Bone("l_upperarm", p => new Vector3(-arms * S(p), 0f, -6f)),
         Bone("r_upperarm", p => new Vector3(arms * S(p), 0f, 6f)),
         Bone("l_forearm", _ => new Vector3(-elbows, 0f, 0f)),
@@ -60,6 +65,17 @@ public static class HumanoidClips
         Bone("r_upperarm", _ => new Vector3(-armsForward, 0f, 10f)),
         Bone("l_forearm", _ => new Vector3(-25f, 0f, 0f)),
         Bone("r_forearm", _ => new Vector3(-25f, 0f, 0f)),
+    ];
+
+    /// <summary>The firefighter's stride with both hands on the hose at chest height, the right one at the nozzle.</summary>
+    static Part[] HoldHose(float legs, float knees) =>
+    [
+        Bone("spine", p => new Vector3(4f, 2f * S(p), 0f)),
+        .. Legs(legs, knees),
+        Bone("l_upperarm", _ => new Vector3(-55f, 0f, 14f)),
+        Bone("r_upperarm", _ => new Vector3(-70f, 0f, -6f)),
+        Bone("l_forearm", _ => new Vector3(-45f, 0f, 0f)),
+        Bone("r_forearm", _ => new Vector3(-20f, 0f, 0f)),
     ];
 
     static Func<float, float> Bob(float amount) => p => HumanoidFigure.HipHeight + amount * C(p, 2f);
@@ -92,6 +108,8 @@ public static class HumanoidClips
             Bone("r_forearm", _ => new Vector3(-50f, 0f, 0f)),
         ]),
         new("walk", 1f, true, Bob(0.02f), Walk(25f, 35f, 20f, 15f, 2f, 0f)),
+        new("hose_idle", 3f, true, null, HoldHose(0f, 0f)),
+        new("hose_walk", 1f, true, Bob(0.02f), HoldHose(25f, 35f)),
         new("walk_gangster", 1.1f, true, Bob(0.03f), Walk(22f, 30f, 12f, 30f, -3f, 8f)),
         new("walk_gangster_alt", 1.1f, true, Bob(0.03f), Walk(18f, 28f, 10f, 40f, -4f, 10f)),
         new("run", 0.7f, true, Bob(0.04f), Walk(45f, 70f, 40f, 75f, 12f, 0f)),
@@ -181,7 +199,22 @@ public static class HumanoidClips
             File.WriteAllText(Path.Combine(folder, recipe.name + ".json"), AnimationClipFile.Write(Generate(recipe.name)));
         File.WriteAllText(Path.Combine(folder, "pedestrian.controller.json"), PedestrianController);
         File.WriteAllText(Path.Combine(folder, "rider.controller.json"), RiderController);
+        File.WriteAllText(Path.Combine(folder, "firefighter.controller.json"), FirefighterController);
     }
+
+    /// <summary>Stands with the hose, or strides with it as the walking input grows.</summary>
+    const string FirefighterController = """
+        {
+          "defaultState": "hose",
+          "parameters": [ { "name": "speed", "type": "Float" } ],
+          "states": [
+            { "name": "hose", "tree": { "parameter": "speed", "children": [
+              { "threshold": 0, "clip": "animations/hose_idle.json" },
+              { "threshold": 1, "clip": "animations/hose_walk.json" } ] } }
+          ]
+        }
+
+        """;
 
     const string PedestrianController = """
         {

@@ -5,8 +5,9 @@ namespace Roadwing.Author.Figures;
 
 /// <summary>
 /// The passenger figure templates (templates/figures/*.json): two women first, then the men, as the figure generator
-/// expects. Each is a rigid low-poly humanoid with the pedestrian animator, its bones with the ragdoll's parts
-/// (<see cref="FigureSkeleton"/>), and the skin, hair and shirt colours its copies pick their looks from.
+/// expects; and the firefighter the player walks as. Each passenger is a rigid low-poly humanoid with the pedestrian
+/// animator, its bones with the ragdoll's parts (<see cref="FigureSkeleton"/>), and the skin, hair and shirt colours its
+/// copies pick their looks from.
 /// </summary>
 internal static class FigureTemplates
 {
@@ -34,8 +35,27 @@ internal static class FigureTemplates
     {
         var files = new List<(string, byte[])>();
         foreach (Figure f in Figures) files.Add((Path.Combine(root, "templates", "figures", f.Name + ".json"), Json(Build(f))));
+        files.Add((Path.Combine(root, "templates", "figures", "Firefighter.json"), Json(Firefighter())));
         return files;
     }
+
+    /// <summary>
+    /// The player on foot: the same humanoid in a tan coat and dark trousers, a yellow helmet for hair, on the firefighter
+    /// animator; no body or collider, since it only follows the player's eye.
+    /// </summary>
+    static JsonObject Firefighter() => new()
+    {
+        ["name"] = "Firefighter",
+        ["components"] = new JsonArray
+        {
+            new JsonObject
+            {
+                ["type"] = "RigidHumanoid", ["skinColor"] = Skins[1], ["hairColor"] = "#E8C020", ["shirtColor"] = "#B08A48",
+                ["trousersColor"] = "#30343C", ["shoesColor"] = "#1A1A1A", ["longHair"] = false, ["skirt"] = false,
+            },
+            new JsonObject { ["type"] = "Animator", ["controller"] = "animations/firefighter.controller.json" },
+        },
+    };
 
     static JsonObject Build(Figure f) => new()
     {

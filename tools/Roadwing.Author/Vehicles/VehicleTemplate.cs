@@ -182,7 +182,8 @@ internal static class VehicleTemplate
         JsonObject exit = Child("Exit", [-half - 1.2f, ground, seatZ], []);
         exit["rotation"] = Vector([0f, -90f, 0f]);
         yield return exit;
-        if (s.Kind == VehicleKind.FireTruck) yield return Child("Hose Point", [half, ground + 1f, 0f], []);
+        // The hose reel sits on the driver's side, where the firefighter steps out.
+        if (s.Kind == VehicleKind.FireTruck) yield return Child("Hose Point", [-half - 0.05f, ground + 1f, 0f], []);
     }
 
     /// <summary>How far forward the driver's seat is: the first-person camera and the door are level with it.</summary>

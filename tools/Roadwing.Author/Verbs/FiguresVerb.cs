@@ -7,7 +7,7 @@ public sealed class FiguresVerb : ContentRootVerb
 {
     public override string Name => "figures";
 
-    protected override string What => $"{FigureTemplates.Count} figure templates";
+    protected override string What => $"{FigureTemplates.Count} figure templates and the firefighter";
 
     protected override void Write(string contentRoot)
     {

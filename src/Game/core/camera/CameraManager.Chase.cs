@@ -58,7 +58,7 @@ public sealed partial class CameraManager
 
     void FollowWalker()
     {
-        if (gm?.Player?.CameraTransform is { } anchor) CameraTransform.SetPositionAndRotation(anchor.position, anchor.rotation);
+        if (gm?.Player is { } walker) CameraTransform.SetPositionAndRotation(walker.GetCameraPosition(), walker.GetCameraRotation());
     }
 
     /// <summary>Every chase angle, the cinematic one included, needs a vehicle to follow.</summary>

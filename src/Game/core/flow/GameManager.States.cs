@@ -116,7 +116,8 @@ public sealed partial class GameManager
             Player.SetSpawnPosition(exit, vehicle?.ExitTransform?.forward ?? Vector3.forward);
             Player.gameObject.SetActive(!WantVehicleMode);
         }
-        Hose?.SetActive(!WantVehicleMode);
+        // Only a vehicle with a hose point has a hose to drag; any other would leave a line hanging from nowhere.
+        Hose?.SetActive(!WantVehicleMode && vehicle?.HoseConnectionPoint is not null);
         AnnounceVehicleSwitch(WantVehicleMode, vehicle);
         Player?.ForceDisableHose();
     }

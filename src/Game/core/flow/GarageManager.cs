@@ -87,6 +87,7 @@ public sealed class GarageManager : MonoBase
         GameManager.RefreshBanners();
         gm?.CleanupLevel(false);
         camMan?.SetCameraMode(CameraManager.CameraMode.IngameDriving);
+        gm?.Player?.ForceDisableHose();
         screenMan?.SetScreen(ScreenManager.ScreenType.BikeSelect, true);
         garageObject?.SetActive(true);
         if (roster is not { } vehicles) return;

@@ -12,7 +12,7 @@ public sealed class RestorePointTests
     static RestorePointTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
 
     [Theory]
-    [InlineData(0, -500f, 10f, -200f, "Maps/Map 1/Restore Points/Map0Restore3")]
+    [InlineData(0, -500f, 10f, -400f, "Maps/Map 1/Restore Points/Map0Restore3")]
     [InlineData(1, -500f, 10f, -200f, "Maps/Map 2/Restore Points/Map1Restore1")]
     [InlineData(0, 5f, 0f, 5f, "Maps/Map 1/Restore Points/Map 1 Start")]
     [InlineData(1, 5f, 0f, 5f, "Maps/Map 2/Restore Points/Map1Restore1")]
