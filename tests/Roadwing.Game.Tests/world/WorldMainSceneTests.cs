@@ -1,5 +1,6 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Physics;
 using Roadwing.Engine.Rendering;
 using Roadwing.Game.Core;
 using Roadwing.Game.Vehicles;
@@ -109,5 +110,22 @@ public sealed class WorldMainSceneTests
         Assert.True(bench.gameObject.activeSelf && bench.OriginalObject!.activeSelf);
         Assert.False(bench.IsSmashed);
         Assert.True((bench.transform.position - at).magnitude < 0.01f);
+    }
+
+    [Fact]
+    public void The_country_props_stand_on_the_drawn_ground()
+    {
+        using HeadlessHost host = Enter("StartGameMap2");
+        Transform props = MapRoot.Of(GameManager.Instance!, 1)!.transform.Find("Props")!;
+        Assert.True(props.childCount > 10);
+        for (int i = 0; i < props.childCount; i++)
+        {
+            Transform prop = props.GetChild(i);
+            float foot = prop.GetComponentsInChildren<MeshRenderer>(true).Min(r => r.bounds.min.y);
+            float ground = float.NegativeInfinity;
+            foreach (RaycastHit hit in Physics.RaycastAll(prop.position + Vector3.up * 5f, Vector3.down, 20f))
+                if (!hit.collider!.transform.IsChildOf(prop)) ground = MathF.Max(ground, hit.point.y);
+            Assert.True(MathF.Abs(foot - ground) < 0.05f, $"{prop.name}: its foot at {foot:F2}, the ground at {ground:F2}");
+        }
     }
 }

@@ -170,7 +170,7 @@ public sealed partial class Props(MapSource source, MapGraph graph, Palette pale
                     float heading = MathF.Atan2(-road.side.X * sign, -road.side.Y * sign) * 180f / MathF.PI;
                     string kind = VillageKinds[placed % VillageKinds.Length];
                     float lift = kind switch { "Bench" => 0.25f, "Bin" => 0.45f, _ => 0f };
-                    json.Instance(kinds.Use(kind), $"{kind.ToLowerInvariant()}_{edge.from}_{placed}", new Vector3(p.X, terrain.Height(p.X, p.Y) + lift, p.Y),
+                    json.Instance(kinds.Use(kind), $"{kind.ToLowerInvariant()}_{edge.from}_{placed}", new Vector3(p.X, terrain.SurfaceHeight(p.X, p.Y) + lift, p.Y),
                         new Vector3(0f, heading, 0f));
                     placed++;
                 }
@@ -190,7 +190,7 @@ public sealed partial class Props(MapSource source, MapGraph graph, Palette pale
             if (hangar.kind != "hangar") continue;
             Vector2 offset = MeshData.Turn(new Vector2(-(hangar.size.X / 2f + 22f), 0f), hangar.heading);
             var p = new Vector2(hangar.position.X + offset.X, hangar.position.Z + offset.Y);
-            json.Instance(kinds.Use("FireDrill"), $"fire_drill_{placed++}", new Vector3(p.X, terrain.Height(p.X, p.Y), p.Y), Vector3.Zero);
+            json.Instance(kinds.Use("FireDrill"), $"fire_drill_{placed++}", new Vector3(p.X, terrain.SurfaceHeight(p.X, p.Y), p.Y), Vector3.Zero);
         }
         return placed;
     }
