@@ -6,8 +6,10 @@ namespace Roadwing.Engine.Input;
 /// <summary>
 /// Commands for automated runs, one a line: "&lt;frame&gt; &lt;command&gt; [args]" with key-down K, key-up K, axis NAME VALUE,
 /// pointer-down X Y, pointer-move X Y (drags while down), pointer-up X Y, click X Y (a 1280 x 720 virtual screen, from the
-/// top-left), pad-button SLOT BUTTON down|up, button ACTION (taps the on-screen UI button of that action), screenshot FILE,
-/// quit; "#" starts a comment. A bad line is logged and skipped.
+/// top-left), pad-button SLOT BUTTON down|up, pad-axis SLOT AXIS VALUE (a stick axis 0..5 at -1..1, y down positive,
+/// held until set again), tilt X Y Z (the accelerometer held at that reading), button ACTION (taps the on-screen UI
+/// button of that action), screenshot FILE, quit; "#" starts a comment. A bad line is logged and skipped. A slot a pad
+/// command names holds a standard-layout controller from that command on, so a script can play with a controller alone.
 /// </summary>
 public sealed class InputScript
 {
@@ -84,6 +86,9 @@ public sealed class InputScript
                     _ => InputScriptCommand.Verb.Click,
                 }, X: x, Y: y), null),
             "pad-button" when w.Length == 5 => PadButton(frame, w),
+            "pad-axis" when w.Length == 5 => PadAxis(frame, w),
+            "tilt" when w.Length == 5 && Finite(w[2], out float tx) && Finite(w[3], out float ty) && Finite(w[4], out float tz) =>
+                (new InputScriptCommand(frame, InputScriptCommand.Verb.Tilt, X: tx, Y: ty, Z: tz), null),
             "button" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Button, w[2]), null),
             "screenshot" when w.Length == 3 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Screenshot, w[2]), null),
             "quit" when w.Length == 2 => (new InputScriptCommand(frame, InputScriptCommand.Verb.Quit), null),
@@ -100,11 +105,23 @@ public sealed class InputScript
 
     static (InputScriptCommand?, string?) PadButton(int frame, string[] w)
     {
-        if (!int.TryParse(w[2], out int slot) || slot < 0 || slot >= InputSystem.PadSlots) return (null, $"pad slot '{w[2]}' is not 0..3");
+        if (!PadSlot(w[2], out int slot)) return (null, $"pad slot '{w[2]}' is not 0..3");
         if (!int.TryParse(w[3], out int button) || button < 0 || button >= InputSystem.PadButtons) return (null, $"pad button '{w[3]}' is not 0..{InputSystem.PadButtons - 1}");
         if (w[4] is not ("down" or "up")) return (null, $"'{w[4]}' should be down or up");
         return (new InputScriptCommand(frame, InputScriptCommand.Verb.PadButton, X: button, Slot: slot, Down: w[4] == "down"), null);
     }
 
+    static (InputScriptCommand?, string?) PadAxis(int frame, string[] w)
+    {
+        if (!PadSlot(w[2], out int slot)) return (null, $"pad slot '{w[2]}' is not 0..3");
+        if (!int.TryParse(w[3], out int axis) || axis < 0 || axis >= InputSystem.PadAxes) return (null, $"pad axis '{w[3]}' is not 0..{InputSystem.PadAxes - 1}");
+        if (!Number(w[4], out float value) || !(value >= -1f && value <= 1f)) return (null, $"axis value '{w[4]}' is not -1..1");
+        return (new InputScriptCommand(frame, InputScriptCommand.Verb.PadAxis, X: axis, Y: value, Slot: slot), null);
+    }
+
+    static bool PadSlot(string text, out int slot) => int.TryParse(text, out slot) && slot >= 0 && slot < InputSystem.PadSlots;
+
     static bool Number(string text, out float value) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    static bool Finite(string text, out float value) => Number(text, out value) && float.IsFinite(value);
 }

@@ -129,7 +129,7 @@ public sealed partial class InputSystem
         for (int slot = 0; slot < PadSlots; slot++)
         {
             if (padNames[slot].Length == 0) continue;
-            float v = devices.PadAxis(slot, axis.padAxis);
+            float v = PadAxis(slot, axis.padAxis);
             if (MathF.Abs(v) > MathF.Abs(best)) best = v;
         }
         if (MathF.Abs(best) < axis.dead) return 0f;

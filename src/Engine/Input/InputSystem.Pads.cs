@@ -8,6 +8,11 @@ public sealed partial class InputSystem
     readonly bool[,] padButtons = new bool[PadSlots, PadButtons];
     readonly bool[,] previousPadButtons = new bool[PadSlots, PadButtons];
     readonly bool[,] scriptedPadButtons = new bool[PadSlots, PadButtons];
+    readonly float[,] scriptedPadAxes = new float[PadSlots, PadAxes];
+    readonly bool[] scriptedPads = new bool[PadSlots];
+
+    /// <summary>The name a script's controller reports: no known maker, so it reads the standard layout's column.</summary>
+    public const string ScriptedPadName = "Scripted Controller (standard layout)";
 
     /// <summary>Raised when a controller appears in (true) or leaves (false) a slot.</summary>
     public event Action<int, bool>? PadConnectionChanged;
@@ -21,7 +26,13 @@ public sealed partial class InputSystem
     public bool GetJoystickButtonDown(int slot, int button) => padButtons[slot, button] && !previousPadButtons[slot, button];
     public bool GetJoystickButtonUp(int slot, int button) => !padButtons[slot, button] && previousPadButtons[slot, button];
 
-    public float GetJoystickAxis(int slot, int axis) => devices.PadAxis(slot, axis);
+    public float GetJoystickAxis(int slot, int axis) => PadAxis(slot, axis);
+
+    /// <summary>A scripted controller's sticks are the script's alone; hardware in that slot is not read.</summary>
+    float PadAxis(int slot, int axis) =>
+        scriptedPads[slot] ? (axis is >= 0 and < PadAxes ? scriptedPadAxes[slot, axis] : 0f) : devices.PadAxis(slot, axis);
+
+    void ConnectScriptedPad(int slot) => scriptedPads[slot] = true;
 
     /// <summary>Rumbles a controller (the haptic pulse); no controller, no effect.</summary>
     public void Vibrate(int slot, float strength, float seconds) => devices.Vibrate(slot, Mathf.Clamp01(strength), MathF.Max(0f, seconds));
@@ -37,7 +48,7 @@ public sealed partial class InputSystem
     {
         for (int slot = 0; slot < PadSlots; slot++)
         {
-            string name = devices.PadName(slot);
+            string name = scriptedPads[slot] ? ScriptedPadName : devices.PadName(slot);
             if (name != padNames[slot]) NoteConnection(slot, name);
             for (int b = 0; b < PadButtons; b++)
             {

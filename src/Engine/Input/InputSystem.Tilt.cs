@@ -7,6 +7,7 @@ public sealed partial class InputSystem
     const float SpringBackRate = 3f;
 
     float tilt;
+    Vector3? heldReading;
 
     public TiltSource tiltSource = TiltSource.Mouse;
     public KeyCode tiltLeftKey = KeyCode.Q;
@@ -14,16 +15,20 @@ public sealed partial class InputSystem
 
     /// <summary>
     /// The simulated accelerometer: gravity as a device held in landscape would feel it, leaning with the tilt
-    /// (x goes from -0.71 to 0.71). Never a zero vector.
+    /// (x goes from -0.71 to 0.71), or the reading it is held at. Never a zero vector unless held at one.
     /// </summary>
     public Vector3 acceleration
     {
         get
         {
+            if (heldReading is { } held) return held;
             float angle = tilt * MaxTiltDegrees * Mathf.Deg2Rad;
             return new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0f);
         }
     }
+
+    /// <summary>Holds the accelerometer at a reading (tests, a script's "tilt X Y Z"); null lets the mouse or keys drive it again.</summary>
+    public void HoldAcceleration(Vector3? reading) => heldReading = reading;
 
     void UpdateTilt(float deltaTime)
     {

@@ -13,6 +13,7 @@ public sealed partial class InputSystem : IInputBackend
 {
     public const int PadSlots = 4;
     public const int PadButtons = 20;
+    public const int PadAxes = 6;
     const int KeyCount = (int)KeyCode.JoystickButton19 + 1;
 
     readonly IInputDevices devices;
@@ -91,7 +92,15 @@ public sealed partial class InputSystem : IInputBackend
                 ScriptPointer(command);
                 break;
             case InputScriptCommand.Verb.PadButton:
+                ConnectScriptedPad(command.Slot);
                 scriptedPadButtons[command.Slot, (int)command.X] = command.Down;
+                break;
+            case InputScriptCommand.Verb.PadAxis:
+                ConnectScriptedPad(command.Slot);
+                scriptedPadAxes[command.Slot, (int)command.X] = command.Y;
+                break;
+            case InputScriptCommand.Verb.Tilt:
+                HoldAcceleration(new Vector3(command.X, command.Y, command.Z));
                 break;
             case InputScriptCommand.Verb.Screenshot:
                 if (ScreenshotHandler is null) Log.Warning($"Input: script screenshot {command.Name} needs a window; skipped");

@@ -22,6 +22,14 @@ public struct ManagerSlot<T> where T : Component
         return true;
     }
 
+    /// <summary>Empties the slot when it holds this manager (one that registers only while enabled).</summary>
+    public void Release(T candidate)
+    {
+        if (!ReferenceEquals(instance, candidate)) return;
+        instance = null;
+        world = null;
+    }
+
     /// <summary>Registers the candidate whatever was there.</summary>
     public void Overwrite(T candidate)
     {

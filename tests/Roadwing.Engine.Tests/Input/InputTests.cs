@@ -126,10 +126,11 @@ public sealed class InputTests
     public void Bad_script_lines_are_logged_and_skipped()
     {
         using var host = new HeadlessHost();
-        InputScript script = InputScript.Parse("1 key-down NoSuchKey\nsoon quit\n3 pad-button 7 1 down\n4 quit\n");
+        InputScript script = InputScript.Parse(
+            "1 key-down NoSuchKey\nsoon quit\n3 pad-button 7 1 down\n4 quit\n5 pad-axis 0 6 1\n6 pad-axis 0 1 2\n7 tilt 0 one 0\n8 tilt 0 -1 0\n9 tilt NaN 0 0\n");
 
-        Assert.Single(script.Commands);
-        Assert.Equal(3, host.LogLines.Lines.Count(l => l.message.Contains("line skipped")));
+        Assert.Equal(2, script.Commands.Count);
+        Assert.Equal(7, host.LogLines.Lines.Count(l => l.message.Contains("line skipped")));
     }
 
     [Fact]
@@ -143,6 +144,36 @@ public sealed class InputTests
         Assert.True(input.GetKey(KeyCode.JoystickButton7));
         host.Step(2);
         Assert.True(host.Loop.QuitRequested);
+    }
+
+    [Fact]
+    public void A_slot_a_script_presses_or_pushes_holds_a_standard_controller_whose_stick_stays_where_it_was_set()
+    {
+        using var host = new HeadlessHost();
+        InputSystem input = Scripted(host, "2 pad-axis 1 0 -0.5\n4 pad-axis 1 0 0\n");
+
+        host.Step(1);
+        Assert.Equal("", input.GetJoystickName(1));
+        host.Step(1);
+        Assert.Equal(InputSystem.ScriptedPadName, input.GetJoystickName(1));
+        Assert.Equal(-0.5f, input.GetJoystickAxis(1, 0));
+        Assert.Equal(-0.5f, input.GetAxis("Horizontal"));
+        host.Step(1);
+        Assert.Equal(-0.5f, input.GetJoystickAxis(1, 0));
+        host.Step(1);
+        Assert.Equal(0f, input.GetAxis("Horizontal"));
+        Assert.Equal(InputSystem.ScriptedPadName, input.GetJoystickName(1));
+    }
+
+    [Fact]
+    public void A_script_holds_the_accelerometer_at_its_reading_until_released()
+    {
+        using var host = new HeadlessHost();
+        InputSystem input = Scripted(host, "2 tilt 0.25 -0.5 0.75\n");
+        host.Step(2);
+        Assert.Equal(new Vector3(0.25f, -0.5f, 0.75f), input.acceleration);
+        input.HoldAcceleration(null);
+        Assert.Equal(0f, input.acceleration.z);
     }
 
     [Fact]

@@ -53,6 +53,25 @@ public sealed partial class InputManager
         PickMainController();
         WarnTvBuildWithoutDevices();
         SwitchDevice();
+        TrackKeyboardMenu();
+    }
+
+    static readonly KeyCode[] MenuKeys = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Return, KeyCode.KeypadEnter];
+
+    /// <summary>The arrows or Return were pressed with no controller connected and no touch since: the menus show their highlight.</summary>
+    public bool IsKeyboardMenuActive { get; private set; }
+
+    /// <summary>The menus are worked by highlight: a controller is the device, or the keyboard is.</summary>
+    public bool IsMenuHighlightActive => IsControllerActive || IsKeyboardMenuActive;
+
+    void TrackKeyboardMenu()
+    {
+        if (IsControllerAvailable || Input.touchCount > 0)
+        {
+            IsKeyboardMenuActive = false;
+            return;
+        }
+        for (int i = 0; i < MenuKeys.Length && !IsKeyboardMenuActive; i++) IsKeyboardMenuActive = Input.GetKeyDown(MenuKeys[i]);
     }
 
     /// <summary>Like a phone's list: empty until a controller is connected; a slot that was left keeps an empty name while a later one is in use.</summary>
