@@ -46,7 +46,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         JobSites.Write(json, source, sourcePath);
         MapWaypoints.Write(json, graph);
         MapAIDrivers.Write(json, source, graph);
-        new Props(source, graph, palette, meshDir, Add).Write(json);
+        new Props(source, graph, palette, corridors, terrain, meshDir, Add).Write(json);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f)
