@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Platform;
+using Roadwing.Engine.Prefs;
 using Roadwing.Game;
 using Roadwing.Game.Traffic;
 
 namespace Roadwing.Bench;
 
 /// <summary>
-/// The main scene with the city entered and its 40 cars, the player driving a scripted loop through the streets for
+/// The main scene with the city entered and its 40 cars, the player driving the loop driver's square through the streets for
 /// 3,000 frames: the manager's frame step is timed and its allocations counted, and every tenth frame the cars are surveyed for overlaps and for
 /// lane points off the road.
 /// </summary>
@@ -48,28 +50,33 @@ public sealed class TrafficBenchmark : IBenchmark
         Console.WriteLine($"traffic.game_frame_alloc_bytes_per_frame: {allocated / (double)Frames:F1}");
     }
 
-    /// <summary>The main scene with the city entered and the player on the script's loop, past the warm-up.</summary>
+    /// <summary>The main scene with the city entered and the loop driver at the wheel, past the warm-up.</summary>
     internal static HeadlessHost DrivingInTheCity()
     {
-        ComponentTypes.Register(typeof(GameAssembly).Assembly);
-        var host = new HeadlessHost();
-        host.Loop.Input = new InputSystem(NullInputDevices.Instance) { Script = InputScript.Parse(Script()) };
+        HeadlessHost host = ReturningPlayerHost();
+        host.Loop.Input = new InputSystem(new LoopDriver()) { Script = InputScript.Parse(Script) };
         SceneLoader.Load(GameHost.MainScene);
         host.Step(EntryFrames + WarmUpFrames);
         return host;
     }
 
-    /// <summary>Enter the city, then full throttle with a right turn every six seconds: round and round the blocks.</summary>
-    static string Script()
+    /// <summary>
+    /// An engine for the game, for a player who has seen the flight tutorials (driving fast would otherwise all but
+    /// stop the game under one), whose log drops debug lines as the game's own does (a test's memory log would grow
+    /// every frame).
+    /// </summary>
+    internal static HeadlessHost ReturningPlayerHost()
     {
-        var lines = new List<string> { "5 button ContinuePersonalised", "10 button StartGameMap1", "200 button SelectJoystickControls", "220 key-down W" };
-        for (int frame = 400; frame < EntryFrames + WarmUpFrames + Frames; frame += 300)
-        {
-            lines.Add($"{frame} key-down D");
-            lines.Add($"{frame + 40} key-up D");
-        }
-        return string.Join('\n', lines);
+        ComponentTypes.Register(typeof(GameAssembly).Assembly);
+        var prefs = new InMemoryPreferences();
+        foreach (string seen in (string[])["_didShowTutorial1", "_didShowTutorial2", "_didShowTutorial3"]) prefs.SetInt(seen, 1);
+        var host = new HeadlessHost(prefs: prefs);
+        host.LogLines.MinimumLevel = LogLevel.Info;
+        return host;
     }
+
+    /// <summary>Enter the city and answer the steering question; the loop driver does the rest.</summary>
+    const string Script = "5 button ContinuePersonalised\n10 button StartGameMap1\n200 button SelectJoystickControls";
 
     [ExecutionOrder(99)]
     sealed class LaneStepTimer : Behaviour

@@ -67,7 +67,7 @@ public sealed class WorldBenchmark : IBenchmark
         return count;
     }
 
-    static int ActiveObjects(CObjectManager grid)
+    internal static int ActiveObjects(CObjectManager grid)
     {
         int count = 0;
         for (int i = 0; i < grid.numGrids; i++)

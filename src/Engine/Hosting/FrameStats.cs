@@ -24,6 +24,9 @@ public sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Process start to the end of the first drawn frame, once it has been drawn.</summary>
+    public double? StartupMs { get; set; }
+
     public void Record(double frame, double update, double physics, double render, long allocated)
     {
         Frames++;
@@ -38,6 +41,20 @@ public sealed class FrameStats
     }
 
     public double FrameMsMean => Mean(frameMs);
+    public double UpdateMsMean => Mean(updateMs);
+    public double PhysicsMsMean => Mean(physicsMs);
+
+    /// <summary>The 99th percentile of a frame's game logic and physics together.</summary>
+    public double LogicPhysicsMsP99
+    {
+        get
+        {
+            double[] sum = new double[count];
+            for (int i = 0; i < count; i++) sum[i] = updateMs[i] + physicsMs[i];
+            return Percentile(sum, 0.99);
+        }
+    }
+
     public double AllocBytesPerFrame => count == 0 ? 0 : allocBytes.AsSpan(0, count).ToArray().Average();
 
     public string Report()
@@ -51,6 +68,7 @@ public sealed class FrameStats
             $"physics_ms_mean: {Format(Mean(physicsMs))}",
             $"render_ms_mean: {Format(Mean(renderMs))}",
             $"alloc_bytes_per_frame: {Format(AllocBytesPerFrame)}",
+            $"startup_ms: {(StartupMs is { } startup ? Format(startup) : "none")}",
         };
         return string.Join('\n', lines);
     }

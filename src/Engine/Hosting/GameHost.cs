@@ -160,9 +160,16 @@ public static class GameHost
             if (lastFrame && options.ScreenshotPath is { } shot) loop.Renderer.CaptureNextFrame(Path.GetFullPath(shot));
             float delta = NextDelta(loop, options, clock, ref last);
             loop.RunFrame(delta);
+            if (frame == 1 && loop.Stats is { } stats) stats.StartupMs = SinceProcessStart();
             steppedClock?.Advance(delta);
             if (lastFrame) break;
         }
+    }
+
+    static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     /// <summary>

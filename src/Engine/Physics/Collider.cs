@@ -29,6 +29,10 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? convexShape;
     /// <summary>Where the collider's centre sits in its body's frame before the centre-of-mass shift, and its rotation and scale there.</summary>
     internal Vector3 bodyOffset;
+    /// <summary>How many static triggers this solid collider stands in; one at rest in none need not look for them.</summary>
+    internal int staticTriggerOverlaps;
+    /// <summary>The layer it had when it last looked for static triggers.</summary>
+    internal int layerAtTriggerQuery = -1;
     internal JMatrix bodyPlacement = JMatrix.Identity;
 
     /// <summary>Offset of the shape from the object's origin, in its local space.</summary>

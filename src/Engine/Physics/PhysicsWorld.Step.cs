@@ -149,6 +149,7 @@ public sealed partial class PhysicsWorld
     internal void PushPose(Rigidbody body)
     {
         if (body.jbody is null) return;
+        body.movedSinceTriggerQuery = true;
         body.PlaceFromTransform();
         body.transform.hasChanged = false;
         body.showingInterpolated = false;
@@ -172,6 +173,7 @@ public sealed partial class PhysicsWorld
         }
         staticBody.Position = transform.position.ToJ();
         staticBody.Orientation = transform.rotation.ToJ();
+        if (collider.isTrigger) staticTriggersChanged = true;
     }
 
     /// <summary>Bodies that interpolate show a pose between their last two steps; the physics pose returns before the next step.</summary>

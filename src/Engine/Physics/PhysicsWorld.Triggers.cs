@@ -10,28 +10,41 @@ public sealed partial class PhysicsWorld
 {
     readonly Dictionary<long, TriggerOverlap> overlaps = new();
     readonly List<IDynamicTreeProxy> triggerCandidates = new();
+    // A static trigger appeared or moved since the last look: every solid collider looks again, resting or not.
+    bool staticTriggersChanged = true;
 
     /// <summary>
     /// Triggers get no contact response (the broad-phase filter drops them), so their overlaps are tested
     /// here after each step. Only bodies look around them: a trigger on a body tests its shapes against what the
     /// tree finds in their bounds, and a solid body's shapes look for the static triggers they reach. A static
     /// trigger can only ever meet a body, and one as large as a lake would find thousands of ground triangles
-    /// in its own bounds every step.
+    /// in its own bounds every step. A solid body asleep where it was, in no static trigger, has none to find: a pile
+    /// of resting crates would otherwise query the ground's triangles under every crate every step.
     /// </summary>
     void CollectTriggers()
     {
+        bool everyone = staticTriggersChanged;
+        staticTriggersChanged = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider collider = colliders[i];
-            if (collider.body is null) continue;
-            for (int s = 0; s < collider.shapes.Count; s++)
+            if (collider.body is not { } body) continue;
+            if (collider.isTrigger)
             {
-                if (collider.isTrigger) FindOverlaps(collider, collider.shapes[s]);
-                else FindStaticTriggers(collider, collider.shapes[s]);
+                for (int s = 0; s < collider.shapes.Count; s++) FindOverlaps(collider, collider.shapes[s]);
+                continue;
             }
+            if (!everyone && RestsOutsideStaticTriggers(collider, body)) continue;
+            collider.layerAtTriggerQuery = collider.layer;
+            for (int s = 0; s < collider.shapes.Count; s++) FindStaticTriggers(collider, collider.shapes[s]);
         }
+        for (int i = 0; i < bodies.Count; i++) bodies[i].movedSinceTriggerQuery = false;
         ReportTriggers();
     }
+
+    static bool RestsOutsideStaticTriggers(Collider collider, Rigidbody body) =>
+        collider.staticTriggerOverlaps == 0 && !body.isKinematic && body.jbody is { IsActive: false } && !body.movedSinceTriggerQuery &&
+        collider.layer == collider.layerAtTriggerQuery;
 
     void FindOverlaps(Collider trigger, RigidBodyShape triggerShape)
     {
@@ -50,7 +63,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < triggerCandidates.Count; i++)
         {
             if (triggerCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape { Owner: { isTrigger: true, body: null } trigger }) continue;
-            if (Layers.Collides(trigger.layer, collider.layer) && Overlap(shape, bodyShape)) Touch(trigger, collider);
+            if (Layers.Collides(trigger.layer, collider.layer) && Overlap(shape, bodyShape)) Touch(trigger, collider, staticTrigger: true);
         }
     }
 
@@ -61,10 +74,15 @@ public sealed partial class PhysicsWorld
         jitter.DynamicTree.Query(triggerCandidates, in box);
     }
 
-    void Touch(Collider trigger, Collider other)
+    void Touch(Collider trigger, Collider other, bool staticTrigger = false)
     {
         ref TriggerOverlap overlap = ref CollectionsMarshal.GetValueRefOrAddDefault(overlaps, PairKey(trigger, other), out bool exists);
         if (exists && overlap.stamp == stepIndex) return; // a second shape of the same pair
+        if (!exists)
+        {
+            overlap.staticTrigger = staticTrigger;
+            if (staticTrigger) other.staticTriggerOverlaps++;
+        }
         overlap.trigger = trigger;
         overlap.other = other;
         overlap.stamp = stepIndex;
@@ -107,6 +125,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < endedKeys.Count; i++)
         {
             overlaps.Remove(endedKeys[i], out TriggerOverlap ended);
+            if (ended.staticTrigger) ended.other.staticTriggerOverlaps--;
             QueueTrigger(Callback.OnTriggerExit, ended.trigger, ended.other);
         }
     }

@@ -284,6 +284,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     void AttachToBody(Collider collider, Rigidbody body, RigidBodyShape baseShape)
     {
+        body.movedSinceTriggerQuery = true;
         bool ownObject = ReferenceEquals(collider.transform, body.transform);
         Quaternion toBody = Quaternion.Inverse(body.transform.rotation);
         Quaternion rotation = ownObject ? Quaternion.identity : toBody * collider.transform.rotation;
@@ -349,6 +350,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     void AttachStatic(Collider collider, RigidBodyShape baseShape)
     {
+        if (collider.isTrigger) staticTriggersChanged = true;
         JBody body = CreateStaticBody(collider);
         Place(collider, baseShape, Vector3.zero, Quaternion.identity);
         AddStaticShape(body, collider, ShapeAt(collider, collider.bodyOffset));

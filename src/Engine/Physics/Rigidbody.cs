@@ -20,6 +20,8 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
     Vector3 velocityField;
     Vector3 angularVelocityField;
 
+    /// <summary>Placed by hand or given a collider since the last trigger pass: asleep or not, it looks for static triggers again.</summary>
+    internal bool movedSinceTriggerQuery = true;
     internal JBody? jbody;
     internal PhysicsWorld? world;
     internal bool centerOfMassSet;

@@ -6,4 +6,6 @@ internal struct TriggerOverlap
     public Collider trigger;
     public Collider other;
     public int stamp;
+    /// <summary>Found by the solid collider looking for the static trigger it reaches; counted on that collider.</summary>
+    public bool staticTrigger;
 }

@@ -23,9 +23,11 @@ public sealed class ConsoleLogSink : ILogSink, IDisposable
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    public bool Keeps(LogLevel level) => level >= MinimumLevel;
+
     public void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
+        if (!Keeps(level)) return;
         string line = $"[{LevelName(level)}] {message}";
         lock (gate)
         {

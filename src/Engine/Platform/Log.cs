@@ -20,6 +20,9 @@ public static class Log
 
     static ILogSink Sink => threadSink ?? DefaultSink;
 
+    /// <summary>Whether debug lines are kept; a line built from parts in a frame loop is built only then.</summary>
+    public static bool DebugKept => Sink.Keeps(LogLevel.Debug);
+
     public static void Debug(string message) => Sink.Write(LogLevel.Debug, message);
     public static void Info(string message) => Sink.Write(LogLevel.Info, message);
     public static void Warning(string message) => Sink.Write(LogLevel.Warning, message);

@@ -5,8 +5,14 @@ public sealed class MemoryLogSink : ILogSink
 {
     readonly List<(LogLevel level, string message)> lines = new();
 
+    /// <summary>Lines below it are dropped, as the game's own sink drops them; by default everything is kept.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+
+    public bool Keeps(LogLevel level) => level >= MinimumLevel;
+
     public void Write(LogLevel level, string message)
     {
+        if (!Keeps(level)) return;
         lock (lines) lines.Add((level, message));
     }
 

@@ -27,8 +27,22 @@ public sealed class MeshFilter : Component
         set => sharedMesh = value;
     }
 
+    // The primitive's shared mesh as last looked up: drawing asks every frame, and the shared table takes a lock.
+    Mesh? primitiveMesh;
+    PrimitiveType primitiveLookedUp = PrimitiveType.None;
+
     /// <summary>The mesh to draw: the assigned one, else the primitive.</summary>
-    internal Mesh? sharedOrPrimitive => sharedMesh ?? PrimitiveMesh(primitive);
+    internal Mesh? sharedOrPrimitive => sharedMesh ?? Primitive();
+
+    Mesh? Primitive()
+    {
+        if (primitive != primitiveLookedUp)
+        {
+            primitiveLookedUp = primitive;
+            primitiveMesh = PrimitiveMesh(primitive);
+        }
+        return primitiveMesh;
+    }
 
     public static Mesh? PrimitiveMesh(PrimitiveType type)
     {

@@ -67,13 +67,20 @@ public abstract class Renderer : Behaviour
 
     internal bool wasVisible;
 
-    protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.Of(gameObject.world).renderers, this);
+    /// <summary>Where this renderer stands in its world's list while enabled, -1 otherwise.</summary>
+    internal int registryIndex = -1;
+
+    protected override void OnEnable() => RenderRegistry.Of(gameObject.world).AddRenderer(this);
 
     protected override void OnDisable()
     {
-        RenderRegistry.Of(gameObject.world).renderers.Remove(this);
+        RenderRegistry.Of(gameObject.world).RemoveRenderer(this);
         isVisible = false;
     }
 
-    internal override void CopyStateFrom(Component source) => instances = null;
+    internal override void CopyStateFrom(Component source)
+    {
+        instances = null;
+        registryIndex = -1;
+    }
 }

@@ -19,15 +19,19 @@ internal sealed class BehaviourList
 
     public void MarkRemoved() => needsSweep = true;
 
+    /// <summary>Drops what was destroyed since the last sweep; the order of the rest stays.</summary>
+    public void Sweep()
+    {
+        if (!needsSweep) return;
+        items.RemoveAll(IsDestroyed);
+        pending.RemoveAll(IsDestroyed);
+        needsSweep = false;
+    }
+
     /// <summary>Brings in what was added since the last pass and drops what was destroyed.</summary>
     public void Prepare()
     {
-        if (needsSweep)
-        {
-            items.RemoveAll(IsDestroyed);
-            pending.RemoveAll(IsDestroyed);
-            needsSweep = false;
-        }
+        Sweep();
         if (pending.Count == 0) return;
         items.AddRange(pending);
         pending.Clear();

@@ -24,6 +24,9 @@ public sealed partial class World
         // A destroy callback may destroy more; those go in the same sweep.
         for (int i = 0; i < endOfFrameDestroys.Count; i++) DestroyNow(endOfFrameDestroys[i]);
         endOfFrameDestroys.Clear();
+        // The list of every behaviour is walked only by the rare broadcasts; without a sweep here it would keep
+        // every destroyed behaviour, and all it holds, until the next pause or focus change.
+        all.Sweep();
     }
 
     internal void DestroyNow(EngineObject obj)

@@ -54,6 +54,7 @@ public sealed class UILabel : UIWidget
 
     readonly List<TextRun> runs = new();
     readonly TextLayout layout = new();
+    readonly ParsedTexts parsedTexts = new();
     static readonly LabelStyle NormalStyle = new(1f, 0f);
     bool processing;
 
@@ -65,7 +66,7 @@ public sealed class UILabel : UIWidget
             value ??= "";
             if (value == textField && runs.Count > 0) return;
             textField = value;
-            LabelMarkup.Parse(textField, runs, supportEncodingField);
+            parsedTexts.Parse(textField, runs, supportEncodingField);
             ProcessText();
         }
     }

@@ -1,6 +1,6 @@
 namespace Roadwing.Game.Traffic;
 
-/// <summary>One car's place on one lane. A car that moves on to another lane gets a new slot there.</summary>
+/// <summary>One car's place on one lane. A car that moves on to another lane takes its slot along, started afresh.</summary>
 public sealed class AIVehicleLaneData
 {
     public int VehicleID;
@@ -21,5 +21,15 @@ public sealed class AIVehicleLaneData
         VehicleProgress = InVehicleProgress;
         VehicleSpeed = InSpeed;
         CalculationMode = InCalculationMode;
+    }
+
+    /// <summary>At the start of the next lane, keeping the car, its speed and its detail level; the lane's timers start over.</summary>
+    public void StartNextLane()
+    {
+        VehicleProgress = 0f;
+        TimeUntilNextProgressCheck = 0f;
+        TimeUntilNextDistanceCheck = 0f;
+        TimeUntilHornCanBeUsedAgain = 0f;
+        LastBlockageReason = TrafficLaneManager.BlockageType.None;
     }
 }

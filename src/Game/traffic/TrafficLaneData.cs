@@ -15,5 +15,8 @@ public sealed class TrafficLaneData
 
     [NonSerialized] public int TotalActiveAIVehicles;
     [NonSerialized] public int TotalInactiveAIVehicles;
-    [NonSerialized] public List<AIVehicleLaneData> ActiveAIVehicles = new();
+    // Room for a short queue from the start, so the first cars to reach a lane do not grow its list mid-drive.
+    [NonSerialized] public List<AIVehicleLaneData> ActiveAIVehicles = new(QueueRoom);
+
+    const int QueueRoom = 8;
 }

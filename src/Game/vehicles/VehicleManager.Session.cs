@@ -24,10 +24,8 @@ public sealed partial class VehicleManager
     public float AngryOnScreenTime;
     public bool IsAngryOnScreen;
 
-    int shownSpeed = int.MinValue;
-    string shownSpeedText = "";
-    int shownHoseLength = int.MinValue;
-    string shownHoseLengthText = "";
+    readonly NumberTexts speedTexts = new(mph => mph.ToString(TT.Culture) + " mph");
+    readonly NumberTexts hoseLengthTexts = new(metres => metres.ToString(TT.Culture) + "m");
     // The odometer's text in hundredths of a mile, rebuilt only when those change (miles grow slowly).
     long shownDistance = long.MinValue;
     string shownDistanceText = "";
@@ -144,13 +142,7 @@ public sealed partial class VehicleManager
     public void UpdateSpeedLabel(float Speed)
     {
         if (!IngameSpeedometerLabel) return;
-        int rounded = (int)MathF.Round(Speed);
-        if (rounded != shownSpeed)
-        {
-            shownSpeed = rounded;
-            shownSpeedText = rounded.ToString(TT.Culture) + " mph";
-        }
-        IngameSpeedometerLabel!.text = shownSpeedText;
+        IngameSpeedometerLabel!.text = speedTexts.For((int)MathF.Round(Speed));
     }
 
     /// <summary>Both values in the same unit: the bar is full at the limit.</summary>
@@ -159,13 +151,7 @@ public sealed partial class VehicleManager
     public void UpdateHoseLengthLabel(float Length)
     {
         if (!IngameHoseLengthLabel) return;
-        int rounded = (int)MathF.Round(Length, MidpointRounding.AwayFromZero);
-        if (rounded != shownHoseLength)
-        {
-            shownHoseLength = rounded;
-            shownHoseLengthText = Length.ToString("F0", TT.Culture) + "m";
-        }
-        IngameHoseLengthLabel!.text = shownHoseLengthText;
+        IngameHoseLengthLabel!.text = hoseLengthTexts.For((int)MathF.Round(Length, MidpointRounding.AwayFromZero));
     }
 
     public void UpdateHoseLengthBar(float Length, float MaxLength) => FillBar(IngameHoseLengthInnerBar, Length, MaxLength);

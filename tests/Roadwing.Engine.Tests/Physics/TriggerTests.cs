@@ -92,4 +92,50 @@ public sealed class TriggerTests
         scene.Host.Step(60);
         Assert.InRange(box.position.y, 0.45f, 0.55f);
     }
+
+    /// <summary>A box asleep on the ground, and a static zone somewhere beside it.</summary>
+    static (PhysicsScene scene, Rigidbody box, BoxCollider zoneCollider, ContactRecorder zone) SleepingBoxBesideZone()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        var zoneCollider = scene.Host.Create("Zone").AddComponent<BoxCollider>();
+        zoneCollider.size = new Vector3(3f, 3f, 3f);
+        zoneCollider.isTrigger = true;
+        zoneCollider.transform.position = new Vector3(20f, 0f, 0f);
+        var zone = scene.Add<ContactRecorder>(zoneCollider);
+        scene.Host.Step(150);
+        Assert.True(box.IsSleeping());
+        return (scene, box, zoneCollider, zone);
+    }
+
+    [Theory]
+    [InlineData("the zone moves onto it")]
+    [InlineData("a zone switches on around it")]
+    [InlineData("it is placed in the zone")]
+    public void A_sleeping_body_still_meets_a_static_trigger(string how)
+    {
+        var (scene, box, zoneCollider, zone) = SleepingBoxBesideZone();
+        using var _scene = scene;
+        if (how.Contains("moves")) zoneCollider.transform.position = new Vector3(0f, 0.5f, 0f);
+        else if (how.Contains("switches"))
+        {
+            zoneCollider.enabled = false;
+            zoneCollider.transform.position = new Vector3(0f, 0.5f, 0f);
+            scene.Host.Step();
+            zoneCollider.enabled = true;
+        }
+        else
+        {
+            box.transform.position = new Vector3(20f, 0.5f, 0f);
+            box.Sleep();
+        }
+        scene.Host.Step(5);
+
+        Assert.Equal(1, zone.triggerEnters);
+        Assert.True(zone.triggerStays >= 3, $"{zone.triggerStays} stays");
+        zoneCollider.enabled = false;
+        scene.Host.Step();
+        Assert.Equal(1, zone.triggerExits);
+    }
 }

@@ -9,6 +9,25 @@ public sealed class DestroyTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void The_engine_lets_go_of_destroyed_behaviours_without_waiting_for_a_pause()
+    {
+        WeakReference destroyed = SpawnAndDestroy(host);
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(destroyed.IsAlive);
+    }
+
+    static WeakReference SpawnAndDestroy(HeadlessHost host)
+    {
+        var r = host.Spawn<Recorder>("short-lived");
+        host.Step();
+        EngineObject.Destroy(r.gameObject);
+        return new WeakReference(r);
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_then_reads_as_none()
     {
         var r = host.Spawn<Recorder>("victim", x => x.label = "v");

@@ -61,4 +61,34 @@ public class LabelLayoutTests
         UILabel bold = Label(ui, "[b]Tap to play![/b]", UILabel.Overflow.ResizeFreely);
         Assert.True(bold.width > regular.width);
     }
+
+    [Fact]
+    public void A_text_shown_again_lays_out_as_before_without_allocating()
+    {
+        using var ui = new UiScene();
+        UILabel label = Label(ui, "[b]Speed:[/b] 12 mph", UILabel.Overflow.ResizeFreely);
+        float width12 = label.width;
+        string twelve = label.text, ninety = "[b]Speed:[/b] 90 [FFAA11]mph[-]";
+        label.text = ninety;
+        float width90 = label.width;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            label.text = twelve;
+            label.text = ninety;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(width90, label.width);
+        Assert.Equal(3, label.Runs.Count);
+        Assert.True(label.Runs[2].hasColor);
+        label.text = twelve;
+        Assert.Equal(width12, label.width);
+        Assert.Equal(["Speed:", " 12 mph"], label.Runs.Select(r => r.text));
+        label.supportEncoding = false;
+        label.text = ninety;
+        label.text = twelve;
+        Assert.Equal(twelve, Assert.Single(label.Runs).text);
+    }
 }

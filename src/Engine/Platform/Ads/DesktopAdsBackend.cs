@@ -86,7 +86,7 @@ public sealed class DesktopAdsBackend : IAdsBackend
     public int BannerDestroyCount { get; private set; }
 
     /// <summary>The screen's density; a monitor that reports none counts as the baseline 160.</summary>
-    internal float Dpi => Screen.dpi > 0f ? Screen.dpi : 160f;
+    internal float Dpi => Screen.dpi is var dpi && dpi > 0f ? dpi : 160f;
 
     public void Initialize(Action<InitializationStatus> completed)
     {

@@ -8,12 +8,24 @@ public sealed class MonitorScreenDensity : IScreenDensity
     /// <summary>What a desktop monitor that does not report its size is taken to have.</summary>
     public const float Nominal = 96f;
 
+    /// <summary>How long a measured density is used again: finding the window's monitor asks the display server.</summary>
+    public const long RefreshMilliseconds = 1000;
+
+    float measured;
+    long measuredAt;
+    bool everMeasured;
+
     public float dpi
     {
         get
         {
+            long now = Environment.TickCount64;
+            if (everMeasured && now - measuredAt < RefreshMilliseconds) return measured;
             int monitor = Raylib.GetCurrentMonitor();
-            return Of(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor));
+            measured = Of(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor));
+            measuredAt = now;
+            everMeasured = true;
+            return measured;
         }
     }
 

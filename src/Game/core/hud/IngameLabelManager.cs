@@ -22,9 +22,8 @@ public sealed class IngameLabelManager : ScriptBehaviour
     public bool SpeedLabelManualUpdate;
     public bool SirenLabelManualUpdate = true;
 
-    // The label texts are rebuilt only when what they show changes, not every frame.
-    int shownSpeed = -1;
-    string shownSpeedText = "";
+    // Each whole speed's text is built once: the label shows it again without allocating.
+    readonly NumberTexts speedTexts = new(speed => "[b]Speed:[/b] " + speed.ToString(TT.Culture) + " mph");
 
     protected override void Awake() => slot.KeepFirst(this);
 
@@ -56,14 +55,6 @@ public sealed class IngameLabelManager : ScriptBehaviour
         _ => "None",
     };
 
-    string SpeedText()
-    {
-        int speed = (int)MathF.Round(MathF.Abs(VehicleManager.Instance?.GetSpeed() ?? 0f), MidpointRounding.ToEven);
-        if (speed != shownSpeed)
-        {
-            shownSpeed = speed;
-            shownSpeedText = "[b]Speed:[/b] " + speed.ToString(TT.Culture) + " mph";
-        }
-        return shownSpeedText;
-    }
+    string SpeedText() =>
+        speedTexts.For((int)MathF.Round(MathF.Abs(VehicleManager.Instance?.GetSpeed() ?? 0f), MidpointRounding.ToEven));
 }

@@ -83,7 +83,7 @@ public sealed class ManageObject : MonoBase
             bool on;
             if (now < thing.stopCheckingMeUntill && !ReferenceEquals(thing.cachedTransform, p))
             {
-                Log.Debug("stopped " + p.name + " spawning inside something: " + thing.name);
+                if (Log.DebugKept) Log.Debug("stopped " + p.name + " spawning inside something: " + thing.name);
                 on = false;
             }
             else if (d < thing.distance && !thing.isVisible)
