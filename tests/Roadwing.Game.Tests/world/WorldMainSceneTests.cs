@@ -97,6 +97,8 @@ public sealed class WorldMainSceneTests
         GibHandler bench = ManageObject.Instance!.Objects.First(o => o.name == "bench_c5_4").GetComponent<GibHandler>()!;
         Vector3 at = bench.transform.position;
         roster.SpawnVehicle(null, new Vector3(at.x - 10f, 0.8f, at.z), Quaternion.Euler(0f, 90f, 0f));
+        // The pickup is thrown at the bench alone: its trailer, placed behind it on the cluttered pavement, would snag.
+        Roadwing.Game.Tests.Vehicles.NoTrailer.Drop();
         host.Step(2);
         roster.GetActiveVehicle()!.SelfRigidbody!.velocity = new Vector3(12f, 0f, 0f);
         host.StepSeconds(1.5f);
