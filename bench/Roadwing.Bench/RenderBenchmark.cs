@@ -12,7 +12,7 @@ namespace Roadwing.Bench;
 /// <summary>
 /// A street of 400 lit boxes with 8 point lights, fog and 2,000 particles in a 1280 x 720 window, drawn
 /// through the engine (with and without the sun's shadow) and by plain Raylib calls, taking turns in rounds
-/// for 600 frames each.
+/// for 600 frames each; before that, the draw calls of the game's own street view.
 /// Run it under xvfb-run where there is no display.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
@@ -29,8 +29,9 @@ public sealed class RenderBenchmark : IBenchmark
     public void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : Frames;
-        using var host = new HeadlessHost();
         var window = new RaylibWindow();
+        StreetViewDrawCalls.Run(window);
+        using var host = new HeadlessHost();
         host.Loop.Renderer = window;
         var boxes = new List<MeshRenderer>();
         ParticleSystem fountain = BuildStreet(host, boxes);

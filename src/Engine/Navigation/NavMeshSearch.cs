@@ -16,6 +16,8 @@ internal sealed class NavMeshSearch(NavMeshData mesh)
     readonly List<int> chain = new(64);
     readonly List<int> ahead = new(64);
     readonly List<(Vector3 left, Vector3 right)> portals = new(64);
+    /// <summary>For each link the neighbour's link back, found once rather than searched on every step of every query.</summary>
+    readonly int[] reverse = ReverseLinks(mesh);
     int run;
 
     /// <summary>Over 1 the search heads for the target more greedily: far fewer triangles opened for a path a little
@@ -58,13 +60,22 @@ internal sealed class NavMeshSearch(NavMeshData mesh)
                 float g = cost[t] + Vector3.Distance(entry[t], middle);
                 if (stamp[n] == run && cost[n] <= g) continue;
                 // The way back runs over the reverse link: find it among the neighbour's links.
-                Visit(n, g, middle, ReverseLink(n, t), end);
+                Visit(n, g, middle, reverse[l], end);
             }
         }
         return false;
     }
 
-    int ReverseLink(int triangle, int towards)
+    static int[] ReverseLinks(NavMeshData mesh)
+    {
+        var reverse = new int[mesh.links.Length];
+        for (int t = 0; t < mesh.TriangleCount; t++)
+            for (int l = mesh.linkStart[t]; l < mesh.linkStart[t + 1]; l++)
+                reverse[l] = ReverseLink(mesh, mesh.links[l].toTriangle, t);
+        return reverse;
+    }
+
+    static int ReverseLink(NavMeshData mesh, int triangle, int towards)
     {
         for (int l = mesh.linkStart[triangle]; l < mesh.linkStart[triangle + 1]; l++)
             if (mesh.links[l].toTriangle == towards) return l;

@@ -9,6 +9,9 @@ public sealed partial class AICarHandler
     const float MetresPerSecondToMph = 2.23694f;
     const float ObstacleCastRadius = 1f;
     const float ObstacleCastLength = 15f;
+    const float ReverseSeconds = 5f, ReverseCooldownSeconds = 8f;
+    /// <summary>The cast's sphere starts clear of kerbs and pavements, which would otherwise read as a wall at no distance.</summary>
+    const float ObstacleCastHeight = 1.4f;
 
     static float FixDegrees(float input)
     {
@@ -24,24 +27,7 @@ public sealed partial class AICarHandler
         float steer = -FixDegrees(MathF.Atan2(v.z, v.x) * 57.29578f + transform.localEulerAngles.y - 90f);
         distance = Vector3.Distance(source, target);
         AICarInputs inputs = Inputs;
-        inputs.RaycastSpeedAdjustment = 1f;
-        float sum = 0f;
-        bool close = false;
-        for (int i = 0; i < RaycastHitDistance.Count; i++)
-        {
-            float h = RaycastHitDistance[i];
-            if (h < 0f) continue;
-            float w = AngleInc * i / VisionAngle * 2f - 1f;
-            if (MathF.Abs(w) < 1e-4f)
-            {
-                float adjust = Mathf.Clamp(h / 15f - 0.5f, -1f, 1f);
-                if (adjust <= 0f) adjust = MathF.Min(adjust + 0.25f, 0f);
-                inputs.RaycastSpeedAdjustment = adjust;
-                close = h <= 10f;
-                sum += (inputs.InputHorizontal > 0f ? 0.25f : -0.25f) * (1f - h / 30f);
-            }
-            else sum += w < 0f ? Mathf.Clamp(w + 1.1f, 0f, 1f) : Mathf.Clamp(w - 1.1f, -1f, 0f);
-        }
+        bool close = SensorFan.Read(RaycastHitDistance, AngleInc, VisionAngle, inputs.InputHorizontal, out inputs.RaycastSpeedAdjustment, out float sum);
         UpdateReversing(close);
         inputs.RaycastHorizontalAdjustment = Mathf.Clamp(sum, -1f, 1f);
         inputs.InputHorizontal = Mathf.Clamp(steer / Config.MaxSteer + (inputs.WantToReverse ? 0f : inputs.RaycastHorizontalAdjustment), -1f, 1f);
@@ -59,26 +45,8 @@ public sealed partial class AICarHandler
     void UpdateReversing(bool close)
     {
         AICarInputs inputs = Inputs;
-        float dt = Time.deltaTime;
-        if (inputs.RaycastSpeedAdjustment < 0f || close || (inputs.InputAcceleration >= 0.1f && MathF.Abs(inputs.Speed) < 5f))
-        {
-            inputs.WantToReverseTimer += dt;
-            if (inputs.WantToReverseTimer >= 2f)
-            {
-                inputs.WantToReverse = true;
-                inputs.WantToReverseTimer = 5f;
-            }
-        }
-        else if (inputs.WantToReverse)
-        {
-            inputs.WantToReverseTimer -= dt;
-            if (inputs.WantToReverseTimer < 0f)
-            {
-                inputs.WantToReverse = false;
-                inputs.WantToReverseTimer = -8f;
-            }
-        }
-        else inputs.WantToReverseTimer = Mathf.MoveTowards(inputs.WantToReverseTimer, 0f, dt);
+        bool stuck = inputs.RaycastSpeedAdjustment < 0f || close || (inputs.InputAcceleration >= 0.1f && MathF.Abs(inputs.Speed) < 5f);
+        StuckReversing.Step(ref inputs.WantToReverse, ref inputs.WantToReverseTimer, stuck, ReverseSeconds, ReverseCooldownSeconds, Time.deltaTime);
     }
 
     void UpdateVehicle()
@@ -126,7 +94,7 @@ public sealed partial class AICarHandler
         float angle = AngleInc * CurRaycastId - VisionAngle / 2f;
         Vector3 direction = Quaternion.AngleAxis(angle, Vector3.up) * transform.forward;
         int mask = Manager is { } manager ? manager.ObstacleLayer.value : Physics.DefaultRaycastLayers;
-        RaycastHitDistance[CurRaycastId] = Physics.SphereCast(transform.position + Vector3.up, ObstacleCastRadius, direction, out RaycastHit hit, ObstacleCastLength, mask)
+        RaycastHitDistance[CurRaycastId] = Physics.SphereCast(transform.position + Vector3.up * ObstacleCastHeight, ObstacleCastRadius, direction, out RaycastHit hit, ObstacleCastLength, mask)
             ? hit.distance : -1f;
         CurRaycastId = (CurRaycastId + 1) % casts;
     }

@@ -14,11 +14,9 @@ public sealed partial class AICarHandler
 {
     const float RejoinPathDelay = 2f;
     const float SplitLength = 20f;
-    /// <summary>Probes land past the carriageway edge, on terrain on narrow country roads: road and ground both count.</summary>
-    const int ProbeMask = (1 << GameLayers.Road) | (1 << DefaultLayer);
-    const int DefaultLayer = 0;
+    const int SideProbes = 12;
     /// <summary>Close enough to its slot, the car is placed back on its lane.</summary>
-    [Range(0.5, 50)] public float RejoinArrivalRadius = 8f;
+    [Range(0.5, 50)] public float RejoinArrivalRadius = 5f;
 
     Coroutine? planner;
     readonly NavMeshPath planned = new();
@@ -57,21 +55,11 @@ public sealed partial class AICarHandler
         planner = null;
     }
 
-    /// <summary>Down from above a point onto road or ground, then the nearest mesh point within radius.</summary>
-    static bool GroundedOnMesh(Vector3 point, float above, float radius, out Vector3 onMesh)
-    {
-        onMesh = point;
-        if (!Physics.Raycast(point + Vector3.up * above, Vector3.down, out RaycastHit hit, 100f, ProbeMask)) return false;
-        if (!NavMesh.SamplePosition(hit.point, out NavMeshHit sampled, radius)) return false;
-        onMesh = sampled.position;
-        return true;
-    }
-
     IEnumerator GeneratePath(Vector3 destination)
     {
-        if (!GroundedOnMesh(transform.position, 5f, 100f, out Vector3 from)) yield break;
+        if (!RoadPoints.GroundedOnMesh(transform.position, 5f, 100f, out Vector3 from)) yield break;
         yield return null;
-        if (!GroundedOnMesh(destination, 5f, 100f, out Vector3 to)) yield break;
+        if (!RoadPoints.GroundedOnMesh(destination, 5f, 100f, out Vector3 to)) yield break;
         yield return null;
         if (!NavMesh.CalculatePath(from, to, planned)) yield break;
         yield return null;
@@ -80,83 +68,57 @@ public sealed partial class AICarHandler
         {
             Vector3 a = planned.corners[c], b = planned.corners[c + 1];
             int n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / SplitLength));
+            float height = a.y;
             for (int k = 0; k < n; k++)
             {
-                AddRoadPoint(Vector3.Lerp(a, b, (float)k / n));
+                Vector3 p = Vector3.Lerp(a, b, (float)k / n);
+                if (RoadPoints.OnRoad(p, k == 0 ? p.y : height, out Vector3 onMesh))
+                {
+                    planPoints.Add(onMesh);
+                    height = onMesh.y;
+                }
                 yield return null;
             }
         }
         IEnumerator sides = ToDrivingSide();
         while (sides.MoveNext()) yield return sides.Current;
-        if (Physics.Raycast(destination + Vector3.up * 3f, Vector3.down, out RaycastHit final, 50f, ProbeMask)) planPoints.Add(final.point);
+        if (Physics.Raycast(destination + Vector3.up * 3f, Vector3.down, out RaycastHit final, 50f, RoadPoints.ProbeMask)) planPoints.Add(final.point);
         else Log.Error("Failed to raycast final point. Final point not added to path list!");
         InstallPlan();
     }
 
-    void AddRoadPoint(Vector3 p)
-    {
-        if (Physics.Raycast(p + Vector3.up * 2f, Vector3.down, out RaycastHit down, 50f, 1 << GameLayers.Road)) p = down.point;
-        else if (Physics.Raycast(p, Vector3.up, out RaycastHit up, 50f, 1 << GameLayers.Road)) p = up.point;
-        if (NavMesh.SamplePosition(p, out NavMeshHit onMesh, 50f)) planPoints.Add(onMesh.position);
-        else Log.Error("Failed to SamplePosition D:");
-    }
-
     /// <summary>
-    /// Moves each planned point off the kerb it is nearest to, a quarter of the way across the road (three quarters
-    /// when the off-road side lies behind): the side is found by twelve probes round the kerb point, one per frame.
+    /// Moves each planned point off the kerb it is nearest to, onto the right-hand half of the road, a quarter of the
+    /// way in from the right kerb: the side is found by twelve probes round the kerb point, one per frame.
     /// </summary>
     IEnumerator ToDrivingSide()
     {
         int kept = 0;
         for (int i = 0; i < planPoints.Count; i++)
         {
-            Vector3 point = planPoints[i];
-            if (!NavMesh.FindClosestEdge(point, out NavMeshHit edge)) continue;
-            Vector3 reference = kept == 0 ? -transform.forward : planPoints[kept - 1] - edge.position;
-            reference.y = 0f;
-            reference = reference.sqrMagnitude > 1e-6f ? reference.normalized : Vector3.forward;
+            if (!RoadPoints.Kerb(planPoints[i], out Vector3 kerb)) continue;
+            Vector3 reference = RoadPoints.Flat(kept == 0 ? -transform.forward : planPoints[kept - 1] - kerb, Vector3.forward);
             Vector3 offSum = Vector3.zero;
             float angleSum = 0f;
             int off = 0;
-            for (int probe = 0; probe < 12; probe++)
+            for (int probe = 0; probe < SideProbes; probe++)
             {
-                float angle = probe * 30f;
-                Vector3 direction = Quaternion.AngleAxis(angle, Vector3.up) * reference;
-                Vector3 from = edge.position + direction * 2f + Vector3.up * 5f;
-                if (Physics.Raycast(from, Vector3.down, out RaycastHit ground, 50f, ProbeMask))
+                float angle = probe * 360f / SideProbes;
+                if (RoadPoints.OffRoadProbe(kerb, Quaternion.AngleAxis(angle, Vector3.up) * reference, out Vector3 landed))
                 {
-                    if (!NavMesh.SamplePosition(ground.point, out _, 1f))
-                    {
-                        offSum += ground.point;
-                        angleSum += angle;
-                        off++;
-                    }
+                    offSum += landed;
+                    angleSum += angle;
+                    off++;
                 }
-                else Log.Error("Failed to hit ground alignment raycast!");
                 yield return null;
             }
             if (off == 0) continue;
             Vector3 offMean = offSum / off;
-            offMean.y = edge.position.y;
-            Vector3 across = (edge.position - offMean).normalized;
-            if (AcrossRoad(edge.position, across, angleSum / off < 180f, out Vector3 road)) planPoints[kept++] = road;
+            offMean.y = kerb.y;
+            Vector3 across = RoadPoints.Flat(kerb - offMean, Vector3.zero);
+            if (RoadPoints.AcrossRoad(kerb, across, RoadPoints.DrivingSideFraction(angleSum / off), out Vector3 road, out _)) planPoints[kept++] = road;
         }
         planPoints.RemoveRange(kept, planPoints.Count - kept);
-    }
-
-    static bool AcrossRoad(Vector3 kerb, Vector3 across, bool nearSide, out Vector3 road)
-    {
-        road = kerb;
-        for (float step = 5f; step <= 20f; step += 5f)
-        {
-            if (!NavMesh.SamplePosition(kerb + across * step, out NavMeshHit inside, 5f)) continue;
-            if (!NavMesh.FindClosestEdge(inside.position, out NavMeshHit other) || Vector3.Distance(other.position, kerb) < 5f) continue;
-            Vector3 at = Vector3.Lerp(kerb, other.position, nearSide ? 0.25f : 0.75f);
-            if (!NavMesh.SamplePosition(at, out NavMeshHit onMesh, 15f)) continue;
-            road = onMesh.position;
-            return true;
-        }
-        return false;
     }
 
     /// <summary>The new plan replaces the old; driving carries on from the planned point nearest the car, not from the first.</summary>

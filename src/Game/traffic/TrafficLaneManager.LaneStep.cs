@@ -26,8 +26,10 @@ public sealed partial class TrafficLaneManager
         if (slotData.CalculationMode < 3) car.CarHandler?.TrafficAIUpdate();
         if (!car.IsOnRoad)
         {
+            // The slot waits where its car left the lane: a place moving at lane speed could never be caught, and the
+            // cars behind queue there as they would behind the car itself.
             StepBrokenAway(lane, slotData, car, dt);
-            if (TrafficActionWhenHit != ActionWhenHit.SmartAIDynamicallyRejoin) return;
+            return;
         }
         car.Speed = slotData.VehicleSpeed;
         bool distanceDue = slotData.TimeUntilNextDistanceCheck <= 0f;

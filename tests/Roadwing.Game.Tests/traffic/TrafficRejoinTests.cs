@@ -1,5 +1,3 @@
-using Roadwing.Engine.Content;
-using Roadwing.Engine.Input;
 using Roadwing.Engine.Navigation;
 using Roadwing.Engine.Physics;
 using Roadwing.Game.Core;
@@ -11,20 +9,6 @@ namespace Roadwing.Game.Tests.Traffic;
 /// <summary>The city entered through the real game; the player's vehicle is thrown into the back of a traffic car.</summary>
 public sealed class TrafficRejoinTests
 {
-    static TrafficRejoinTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
-
-    static HeadlessHost EnterCity()
-    {
-        var host = new HeadlessHost();
-        host.Loop.Input = new InputSystem(NullInputDevices.Instance)
-        {
-            Script = InputScript.Parse("5 button ContinuePersonalised\n10 button StartGameMap1\n200 button SelectJoystickControls\n"),
-        };
-        SceneLoader.Load(GameHost.MainScene);
-        host.Step(260);
-        return host;
-    }
-
     /// <summary>A new car on the lane point nearest the player, in full detail once it has been stepped.</summary>
     static (VehicleTrafficData car, AIVehicleLaneData slot) CarNear(HeadlessHost host, TrafficLaneManager traffic, Vector3 near)
     {
@@ -46,7 +30,7 @@ public sealed class TrafficRejoinTests
     [Fact]
     public void The_city_mesh_and_waypoints_are_registered_while_the_city_is_the_active_map()
     {
-        using HeadlessHost host = EnterCity();
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
         Assert.Equal(1, NavMesh.RegisteredCount);
         Assert.True(WaypointManager.Count > 0);
         Vector3 spawn = GameManager.Instance!.GetSpawnTransform()!.position;
@@ -71,7 +55,7 @@ public sealed class TrafficRejoinTests
     [Fact]
     public void A_rammed_car_breaks_away_smokes_past_its_threshold_and_plans_its_way_back_over_the_mesh()
     {
-        using HeadlessHost host = EnterCity();
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
         (VehicleTrafficData car, _, AICarHandler handler) = Rammed(host);
 
         Assert.False(car.IsOnRoad);
@@ -89,9 +73,44 @@ public sealed class TrafficRejoinTests
     }
 
     [Fact]
+    public void A_rammed_car_drives_itself_back_to_the_place_it_left_its_lane_and_rejoins_there_upright()
+    {
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
+        (VehicleTrafficData car, AIVehicleLaneData slot, AICarHandler handler) = Rammed(host);
+        Assert.False(car.IsOnRoad);
+        float leftAt = slot.VehicleProgress;
+        // The player shoves the car along for a moment, then drives on.
+        Rigidbody player = VehicleManager.Instance!.GetActiveVehicle()!.SelfRigidbody!;
+        Vector3 shove = handler.transform.position - player.position;
+        shove.y = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            player.velocity = shove.normalized * 11f;
+            host.StepSeconds(0.1f);
+        }
+        player.velocity = Vector3.zero;
+        player.position += Vector3.up * 0.5f + (player.position - car.LastTargetPosition).normalized * 40f;
+
+        float farthest = 0f, drivenFast = 0f;
+        for (int i = 0; i < 300 && !car.IsOnRoad; i++)
+        {
+            host.StepSeconds(0.1f);
+            farthest = MathF.Max(farthest, Vector3.Distance(handler.transform.position, car.LastTargetPosition));
+            drivenFast = MathF.Max(drivenFast, handler.Inputs.Speed);
+            Assert.True(Vector3.Dot(handler.transform.up, Vector3.up) > 0.7f, $"rolled over at {handler.transform.position}");
+        }
+
+        Assert.True(car.IsOnRoad, $"still away {Vector3.Distance(handler.transform.position, car.LastTargetPosition):F1} m from its slot");
+        Assert.True(farthest > handler.RejoinArrivalRadius, $"only {farthest:F1} m away: it never had to drive back");
+        Assert.True(drivenFast > 5f, "it was placed back without driving");
+        Assert.InRange(slot.VehicleProgress, leftAt, leftAt + 0.1f); // it waited there, and moves on again
+        Assert.True(handler.SelfRigidbody!.isKinematic);
+    }
+
+    [Fact]
     public void A_car_that_drove_back_to_its_slot_rejoins_its_lane_and_its_next_hit_breaks_it_away_again()
     {
-        using HeadlessHost host = EnterCity();
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
         (VehicleTrafficData car, AIVehicleLaneData slot, AICarHandler handler) = Rammed(host);
         for (int i = 0; i < 40 && !handler.PathData.HasPathGenerated; i++) host.StepSeconds(0.25f);
         Assert.True(handler.PathData.HasPathGenerated);
@@ -118,7 +137,7 @@ public sealed class TrafficRejoinTests
     [Fact]
     public void A_burnt_out_car_taken_back_onto_its_lane_is_mended_and_its_fire_is_out()
     {
-        using HeadlessHost host = EnterCity();
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
         (VehicleTrafficData car, _, AICarHandler handler) = Rammed(host);
         handler.DamageVehicle(handler.VehicleHealth * 100f + 1f);
         Assert.NotNull(handler.FireParticles);

@@ -89,6 +89,24 @@ public sealed class WorldLightTests
         Assert.Equal((Color.black, 1f, 1f), (State().emission, State().sunlight, State().blend), new NearlyEqual());
     }
 
+    [Fact]
+    public void A_lamp_that_wakes_in_the_night_lights_at_once_and_goes_dark_when_day_comes()
+    {
+        using var host = new HeadlessHost();
+        host.Spawn<TimeTransition>("Day", d => { d.Interval = 5f; d.FadeTime = 2f; });
+        host.StepSeconds(8f);
+        GameObject lamp = host.Create("Lamp");
+        lamp.SetActive(false);
+        GameObject[] glows = new[] { "beam", "pool", "flare", "halo" }.Select(n => host.Create(n)).ToArray();
+        lightsControl control = lamp.AddComponent<lightsControl>();
+        (control.volumetricLight, control.lightSource, control.lensFlare, control.halo) = (glows[0], glows[1], glows[2], glows[3]);
+        lamp.SetActive(true);
+        host.Step(2);
+        Assert.True(glows[1].activeSelf);
+        host.StepSeconds(7.5f);
+        Assert.False(glows[1].activeSelf);
+    }
+
     sealed class NearlyEqual : IEqualityComparer<(Color, float, float)>
     {
         public bool Equals((Color, float, float) a, (Color, float, float) b) =>

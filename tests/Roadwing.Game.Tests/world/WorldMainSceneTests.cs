@@ -1,5 +1,6 @@
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Physics;
 using Roadwing.Engine.Rendering;
 using Roadwing.Game.Core;
 using Roadwing.Game.Vehicles;
@@ -85,5 +86,46 @@ public sealed class WorldMainSceneTests
         }
         Assert.Equal(before + CCollectable.Payout, CashManager.playerCash);
         Assert.False(pickup.canCollect);
+    }
+
+    [Fact]
+    public void A_car_breaks_a_city_bench_and_the_bench_is_whole_again_once_the_car_has_gone_away()
+    {
+        using HeadlessHost host = Enter("StartGameMap1");
+        Roadwing.Game.Traffic.TrafficLaneManager.Instance?.DespawnAllTraffic();
+        VehicleManager roster = VehicleManager.Instance!;
+        GibHandler bench = ManageObject.Instance!.Objects.First(o => o.name == "bench_c5_4").GetComponent<GibHandler>()!;
+        Vector3 at = bench.transform.position;
+        roster.SpawnVehicle(null, new Vector3(at.x - 10f, 0.8f, at.z), Quaternion.Euler(0f, 90f, 0f));
+        host.Step(2);
+        roster.GetActiveVehicle()!.SelfRigidbody!.velocity = new Vector3(12f, 0f, 0f);
+        host.StepSeconds(1.5f);
+        Assert.True(bench.IsSmashed);
+        Assert.Equal(4, bench.GibObject!.GetComponent<GibPhysicsHandler>()!.Planks.Count);
+
+        roster.SpawnVehicle(null, new Vector3(at.x + 400f, 0.8f, -5.4f), Quaternion.Euler(0f, 90f, 0f));
+        host.StepSeconds(3f);
+        roster.SpawnVehicle(null, new Vector3(at.x - 40f, 0.8f, -5.4f), Quaternion.Euler(0f, 90f, 0f));
+        host.StepSeconds(0.5f);
+        Assert.True(bench.gameObject.activeSelf && bench.OriginalObject!.activeSelf);
+        Assert.False(bench.IsSmashed);
+        Assert.True((bench.transform.position - at).magnitude < 0.01f);
+    }
+
+    [Fact]
+    public void The_country_props_stand_on_the_drawn_ground()
+    {
+        using HeadlessHost host = Enter("StartGameMap2");
+        Transform props = MapRoot.Of(GameManager.Instance!, 1)!.transform.Find("Props")!;
+        Assert.True(props.childCount > 10);
+        for (int i = 0; i < props.childCount; i++)
+        {
+            Transform prop = props.GetChild(i);
+            float foot = prop.GetComponentsInChildren<MeshRenderer>(true).Min(r => r.bounds.min.y);
+            float ground = float.NegativeInfinity;
+            foreach (RaycastHit hit in Physics.RaycastAll(prop.position + Vector3.up * 5f, Vector3.down, 20f))
+                if (!hit.collider!.transform.IsChildOf(prop)) ground = MathF.Max(ground, hit.point.y);
+            Assert.True(MathF.Abs(foot - ground) < 0.05f, $"{prop.name}: its foot at {foot:F2}, the ground at {ground:F2}");
+        }
     }
 }

@@ -24,23 +24,17 @@ public sealed class CountryBuilder(MapSource source, MapGraph graph, RoadCorrido
         foreach (EdgeSource edge in graph.edges)
         {
             float offset = Profile.Of(graph.TypeOf(edge)).outer + 9f;
-            List<Vector3> path = graph.Path(edge);
-            for (int i = 0; i + 1 < path.Count; i++)
+            foreach (MapGraph.Stretch road in graph.Stretches(edge))
             {
-                Vector3 a = path[i], b = path[i + 1];
-                float length = Vector3.Distance(a, b);
-                Vector2 along = Vector2.Normalize(new Vector2(b.X - a.X, b.Z - a.Z));
-                var side = new Vector2(along.Y, -along.X);
-                float heading = MathF.Atan2(along.X, along.Y) * 180f / MathF.PI;
-                for (float s = 24f; s < length - 24f; s += random.Range(18f, 28f))
+                for (float s = 24f; s < road.length - 24f; s += random.Range(18f, 28f))
                 {
                     foreach (float sign in new[] { -1f, 1f })
                     {
-                        Vector2 p = new Vector2(a.X, a.Z) + along * s + side * sign * (offset + random.Range(0f, 4f));
+                        Vector2 p = road.At(s, sign * (offset + random.Range(0f, 4f)));
                         if (!d.Contains(p.X, p.Y) || random.Chance(0.2f) || roads.Nearest(p.X, p.Y).distance < 6f) continue;
                         var foot = new Vector3(p.X, terrain.Height(p.X, p.Y) - 0.3f, p.Y);
-                        Shapes.House(mesh, BlockBuilder.Solid, foot, new Vector2(random.Range(7f, 10f), random.Range(9f, 13f)), random.Range(3f, 5.5f), heading, random.Pick(walls), random.Pick(roofs));
-                        if (random.Chance(0.5f)) Tree(mesh, p + side * sign * 9f + along * 5f, random);
+                        Shapes.House(mesh, BlockBuilder.Solid, foot, new Vector2(random.Range(7f, 10f), random.Range(9f, 13f)), random.Range(3f, 5.5f), road.heading, random.Pick(walls), random.Pick(roofs));
+                        if (random.Chance(0.5f)) Tree(mesh, p + road.side * sign * 9f + road.along * 5f, random);
                     }
                 }
             }

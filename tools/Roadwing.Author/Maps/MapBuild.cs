@@ -45,7 +45,8 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         json.EndObject();
         JobSites.Write(json, source, sourcePath);
         MapWaypoints.Write(json, graph);
-        new Props(source, graph, palette, meshDir, Add).Write(json);
+        MapAIDrivers.Write(json, source, graph);
+        new Props(source, graph, palette, corridors, terrain, meshDir, Add).Write(json);
         // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f)

@@ -60,6 +60,28 @@ public sealed class MapGraph
         return points;
     }
 
+    /// <summary>A straight piece of a road's path in plan: where it starts, how long it is, its direction and its right-hand side.</summary>
+    public readonly record struct Stretch(Vector2 start, float length, Vector2 along, Vector2 side)
+    {
+        /// <summary>The point <paramref name="distance"/> along it and <paramref name="sideways"/> out to its right (negative: left).</summary>
+        public Vector2 At(float distance, float sideways) => start + along * distance + side * sideways;
+
+        /// <summary>The yaw, in degrees, of a heading along the stretch.</summary>
+        public float heading => MathF.Atan2(along.X, along.Y) * 180f / MathF.PI;
+    }
+
+    /// <summary>The straight pieces of a road's path, in order.</summary>
+    public IEnumerable<Stretch> Stretches(EdgeSource edge)
+    {
+        List<Vector3> path = Path(edge);
+        for (int i = 0; i + 1 < path.Count; i++)
+        {
+            Vector3 a = path[i], b = path[i + 1];
+            Vector2 along = Vector2.Normalize(new Vector2(b.X - a.X, b.Z - a.Z));
+            yield return new Stretch(new Vector2(a.X, a.Z), Vector3.Distance(a, b), along, new Vector2(along.Y, -along.X));
+        }
+    }
+
     void ExpandGrid(GridSource grid)
     {
         string Id(int i, int j) => $"{grid.prefix}{i}_{j}";

@@ -10,6 +10,7 @@ public static class MapMaterials
     public const string World = "materials/maps/world.json";
     public const string Glow = "materials/maps/glow.json";
     public const string Water = "materials/maps/water.json";
+    public const string LampGlow = "materials/maps/lamp-glow.json";
 
     /// <summary>The lit material see-through, for cut-outs that fade near the player; each renderer fades its own copy.</summary>
     public const string Fade = "materials/maps/fade.json";
@@ -41,6 +42,7 @@ public static class MapMaterials
             (Path.Combine(root, "textures/maps/chevrons.png"), ChevronPicture().ToPng()),
             Json(root, World, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "emissionMap": "textures/maps/facade_lights.png", "emissionColor": "#000000" }"""),
             Json(root, Glow, """{ "shader": "Roadwing/Unlit" }"""),
+            Json(root, LampGlow, """{ "shader": "Roadwing/Additive" }"""),
             Json(root, Chevrons, """{ "shader": "Roadwing/Unlit", "mainTexture": "textures/maps/chevrons.png" }"""),
             Json(root, Fade, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "blendMode": "Transparent" }"""),
             Json(root, Water, """{ "shader": "Roadwing/Lit", "color": "#3C78A0", "mainTexture": "textures/maps/ripples.png", "emissionColor": "#0A1E2D" }"""),

@@ -38,6 +38,22 @@ public sealed class MeshData(params string[] materials)
         }
     }
 
+    /// <summary>One triangle (clockwise from the front) with a colour at each corner, for glows that fade across their face.</summary>
+    public void Triangle(int submesh, (Vector3 at, Vector4 color) a, (Vector3 at, Vector4 color) b, (Vector3 at, Vector4 color) c)
+    {
+        Vector3 normal = Vector3.Normalize(Vector3.Cross(b.at - a.at, c.at - a.at));
+        if (!float.IsFinite(normal.X)) return;
+        int first = positions.Count;
+        foreach ((Vector3 at, Vector4 color) in new[] { a, b, c })
+        {
+            positions.Add(at);
+            normals.Add(normal);
+            uvs.Add(MapMaterials.PlainUv);
+            colors.Add(color);
+        }
+        submeshes[submesh].AddRange([first, first + 1, first + 2]);
+    }
+
     public void Quad(int submesh, Vector4 color, bool solid, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD) =>
         Polygon(submesh, color, solid, [a, b, c, d], [uvA, uvB, uvC, uvD]);
 

@@ -34,6 +34,43 @@ public static class PropMeshes
         return mesh;
     }
 
+    /// <summary>The broken bench's pieces, each centred on its own origin: a seat, a back and two legs.</summary>
+    public static IEnumerable<(string name, MeshData mesh, Vector3 at, Vector3 size)> BenchPieces(Palette palette)
+    {
+        (string, Vector4, Vector3, Vector3)[] pieces =
+        [
+            ("seat", Wood, new(0f, 0.24f, 0f), new(1.9f, 0.08f, 0.5f)), ("back", Wood, new(0f, 0.525f, -0.22f), new(1.9f, 0.45f, 0.06f)),
+            ("legL", palette["pole"], new(-0.8f, -0.025f, 0f), new(0.08f, 0.45f, 0.5f)), ("legR", palette["pole"], new(0.8f, -0.025f, 0f), new(0.08f, 0.45f, 0.5f)),
+        ];
+        foreach ((string name, Vector4 colour, Vector3 at, Vector3 size) in pieces)
+        {
+            var mesh = new MeshData(MapMaterials.World);
+            mesh.Box(0, colour, true, new Vector3(0f, -size.Y / 2f, 0f), size, 0f, Plain, bottom: true);
+            yield return (name, mesh, at, size);
+        }
+    }
+
+    /// <summary>A wooden crate standing on its centre, <paramref name="size"/> metres a side.</summary>
+    public static MeshData Crate(float size)
+    {
+        var mesh = new MeshData(MapMaterials.World);
+        mesh.Box(0, new Vector4(0.62f, 0.45f, 0.26f, 1f), true, new Vector3(0f, -size / 2f, 0f), new Vector3(size, size, size), 0f, Plain, bottom: true);
+        mesh.Box(0, Wood, true, new Vector3(0f, -0.06f, 0f), new Vector3(size + 0.04f, 0.12f, size + 0.04f), 0f, Plain, bottom: true);
+        return mesh;
+    }
+
+    /// <summary>A low steel pit of blackened plates where the fire crews practise.</summary>
+    public static MeshData BurnPit()
+    {
+        var mesh = new MeshData(MapMaterials.World);
+        Vector4 steel = new(0.2f, 0.19f, 0.18f, 1f), soot = new(0.08f, 0.07f, 0.07f, 1f);
+        mesh.Box(0, soot, true, new Vector3(0f, 0f, 0f), new Vector3(4f, 0.1f, 4f), 0f, Plain);
+        foreach ((Vector3 at, Vector3 size) in new[] { (new Vector3(0f, 0f, -2f), new Vector3(4.3f, 0.5f, 0.3f)), (new Vector3(0f, 0f, 2f), new Vector3(4.3f, 0.5f, 0.3f)),
+                     (new Vector3(-2f, 0f, 0f), new Vector3(0.3f, 0.5f, 4.3f)), (new Vector3(2f, 0f, 0f), new Vector3(0.3f, 0.5f, 4.3f)) })
+            mesh.Box(0, steel, true, at, size, 0f, Plain);
+        return mesh;
+    }
+
     public static MeshData Cone()
     {
         var mesh = new MeshData(MapMaterials.World);

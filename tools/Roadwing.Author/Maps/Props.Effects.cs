@@ -15,53 +15,6 @@ public sealed partial class Props
     const int TaperCones = 5;
     const float TaperStep = 3f, SaplingSpacing = 16f;
 
-    string roadConeMesh = "", warningSignMesh = "", beaconMesh = "", saplingMesh = "", arrowBoardMesh = "";
-
-    void EffectMeshes()
-    {
-        roadConeMesh = Mesh("prop_road_cone", Maps.EffectMeshes.RoadCone());
-        warningSignMesh = Mesh("prop_warning_sign", Maps.EffectMeshes.WarningSign(palette));
-        beaconMesh = Mesh("prop_beacon", Maps.EffectMeshes.BeaconDisc());
-        saplingMesh = Mesh("prop_sapling", Maps.EffectMeshes.Sapling(palette));
-        arrowBoardMesh = Mesh("prop_arrow_board", Maps.EffectMeshes.ArrowBoard(palette));
-    }
-
-    void EffectTemplates()
-    {
-        Kind("RoadCone", json =>
-        {
-            Drawn(json, roadConeMesh, MapMaterials.World);
-            json.Component("BoxCollider", ("size", new Vector3(0.4f, Maps.EffectMeshes.ConeHeight, 0.4f)), ("isTrigger", true));
-            json.Component("CObject");
-            json.Component("QuickCone");
-        });
-        Kind("WarningSign", json =>
-        {
-            Drawn(json, warningSignMesh, MapMaterials.World);
-            json.Component("CObject");
-            json.Component("BillboardToPlayer");
-        });
-        Kind("Beacon", json =>
-        {
-            Drawn(json, beaconMesh, MapMaterials.Glow);
-            json.Component("CObject");
-            json.Component("Billboarder");
-        });
-        Kind("ArrowBoard", json =>
-        {
-            Drawn(json, arrowBoardMesh, MapMaterials.Chevrons, MapMaterials.World);
-            json.Component("CObject");
-            json.Component("TextureAnimatorCascade", ("Speed", new Vector2(1.5f, 0f)), ("frameSkip", 4));
-        });
-        Kind("Sapling", json =>
-        {
-            Drawn(json, saplingMesh, MapMaterials.Fade);
-            json.Component("CObject");
-            json.Component("CameraFacingBillboard");
-            json.Component("TextureFader");
-        });
-    }
-
     /// <summary>The cones close the kerb lane of the street south of the block; the sign stands on the pavement before them.</summary>
     void Roadworks(SceneJson json, GridSource grid, string block, int line, Vector2 min, float kerb)
     {
@@ -70,13 +23,13 @@ public sealed partial class Props
         for (int c = 0; c < TaperCones; c++)
         {
             var at = new Vector3(start + c * TaperStep, Maps.EffectMeshes.ConeHeight / 2f, kerbSide - 0.5f - c * 0.55f);
-            json.Instance(Template("RoadCone"), $"works_{block}_cone{c}", at, Vector3.Zero);
+            json.Instance(kinds.Use("RoadCone"), $"works_{block}_cone{c}", at, Vector3.Zero);
         }
         // At the closed end, facing the traffic that comes down the kerb lane from the east.
-        json.Instance(Template("ArrowBoard"), $"works_{block}_board", new Vector3(start - 1.5f, 0f, kerbSide - 1f), new Vector3(0f, 90f, 0f));
+        json.Instance(kinds.Use("ArrowBoard"), $"works_{block}_board", new Vector3(start - 1.5f, 0f, kerbSide - 1f), new Vector3(0f, 90f, 0f));
         var sign = new Vector3(start - 4f, kerb, kerbSide + 0.8f);
-        json.Instance(Template("WarningSign"), $"works_{block}_sign", sign, Vector3.Zero);
-        json.Instance(Template("Beacon"), $"works_{block}_beacon", sign + new Vector3(0f, 2.55f, 0f), Vector3.Zero);
+        json.Instance(kinds.Use("WarningSign"), $"works_{block}_sign", sign, Vector3.Zero);
+        json.Instance(kinds.Use("Beacon"), $"works_{block}_beacon", sign + new Vector3(0f, 2.55f, 0f), Vector3.Zero);
     }
 
     /// <summary>Young trees both sides of the park's east-west path, clear of the crossing path in the middle.</summary>
@@ -88,7 +41,7 @@ public sealed partial class Props
         {
             if (MathF.Abs(x - c.X) < 6f) continue;
             foreach (float side in new[] { -3.5f, 3.5f })
-                json.Instance(Template("Sapling"), $"sapling_{block}_{k++}", new Vector3(x, kerb + 0.01f, c.Y + side), Vector3.Zero);
+                json.Instance(kinds.Use("Sapling"), $"sapling_{block}_{k++}", new Vector3(x, kerb + 0.01f, c.Y + side), Vector3.Zero);
         }
     }
 }

@@ -1,112 +1,47 @@
 using System.Numerics;
-using Roadwing.RoadGen.Files;
 
 namespace Roadwing.Author.Maps;
 
 /// <summary>
 /// The street props of a map as separate objects the streaming grid and the distance switch handle one by one: lamp
-/// posts, bins, benches and cones along the pavements, fences round the parks, traffic lights at the city's
-/// crossroads and cash pickups on the streets. Each kind shares one mesh.
+/// posts, bins, benches and cones along the city's pavements, fences round its parks, traffic lights at its crossroads
+/// and cash pickups on its streets, with road works and young trees (Props.Effects.cs); benches, bins and crate stacks on
+/// the village verges; and the airfield's burn pit.
+/// Each kind is one shared template.
 /// </summary>
-public sealed partial class Props(MapSource source, MapGraph graph, Palette palette, string meshDir, Action<string, byte[]> add)
+public sealed partial class Props(MapSource source, MapGraph graph, Palette palette, RoadCorridors roads, TerrainBuilder terrain, string meshDir,
+    Action<string, byte[]> add)
 {
-    /// <summary>The main scene's layer for street props, drawn only near the camera.</summary>
-    public const int Layer = 16;
+    public const int Layer = PropKinds.Layer;
 
-    const float LampSpacing = 48f, FencePanel = 5.2f, PropDistance = 160f;
-
-    /// <summary>The signal posts stand this far out on both axes from a crossroads' centre: at a street's kerb corner.</summary>
-    const float SignalCorner = 9f;
+    const float LampSpacing = 48f, VillageSpacing = 55f;
     const int PickupEvery = 5;
+
+    /// <summary>Village props stand this far out beyond the pavement's verge, clear of the walkers' path.</summary>
+    const float VergeOffset = 1.6f;
 
     readonly BlockBuilder blocks = new(source, palette);
     readonly MapRandom ids = new(source.seed * 7919 + 17);
-    string lampMesh = "", binMesh = "", benchMesh = "", coneMesh = "", fenceMesh = "", cashMesh = "", postMesh = "";
-    readonly Dictionary<string, string> signalMeshes = [];
+    PropKinds kinds = null!;
 
     /// <summary>Writes the props' templates and their placements (a compact file of its own), placed under the map.</summary>
     public void Write(SceneJson map)
     {
-        if (source.grids.Count == 0) return;
-        Meshes();
-        Templates();
+        kinds = new PropKinds(source.id, palette, blocks.Kerb(), meshDir, add);
         using var json = new SceneJson(indented: false);
         json.BeginObject("Props", Layer, Vector3.Zero, Vector3.Zero);
         json.BeginChildren();
         foreach (GridSource grid in source.grids) Grid(json, grid);
         if (source.id == 0) TrafficLights(json);
+        int placed = Villages(json) + FireDrills(json);
         json.EndChildren();
         json.EndObject();
-        string template = Template("Props");
+        if (source.grids.Count == 0 && placed == 0) return;
+        string template = $"maps/Map{source.id}Props";
         add($"templates/{template}.json", json.ToBytes());
         map.Writer.WriteStartObject();
         map.Writer.WriteString("template", template);
         map.Writer.WriteEndObject();
-    }
-
-    string Template(string kind) => $"maps/Map{source.id}{kind}";
-
-    /// <summary>One template per kind of prop; the placements are copies of them.</summary>
-    void Templates()
-    {
-        Kind("Lamp", json =>
-        {
-            Drawn(json, lampMesh, MapMaterials.World, MapMaterials.Glow);
-            json.Collider(lampMesh, null);
-            json.Component("CObject");
-        });
-        Kind("Bin", json => Loose(json, binMesh, new Vector3(0.6f, 0.9f, 0.6f), 25f));
-        Kind("Bench", json => Loose(json, benchMesh, new Vector3(1.9f, 0.5f, 0.5f), 40f));
-        Kind("Cone", json => Loose(json, coneMesh, new Vector3(0.35f, 0.7f, 0.35f), 3f));
-        Kind("Fence", json =>
-        {
-            Drawn(json, fenceMesh, MapMaterials.World);
-            json.Component("BoxCollider", ("size", new Vector3(FencePanel, 1.1f, 0.12f)));
-            json.Component("FenceCollider");
-        });
-        Kind("Signals", json => SignalControl(json), json =>
-        {
-            Post(json, "south", new Vector3(SignalCorner, blocks.Kerb(), -SignalCorner), 180f);
-            Post(json, "west", new Vector3(-SignalCorner, blocks.Kerb(), -SignalCorner), 270f);
-        });
-        EffectTemplates();
-    }
-
-    void Kind(string kind, Action<SceneJson> components, Action<SceneJson>? children = null)
-    {
-        using var json = new SceneJson(indented: false);
-        json.BeginObject(kind, Layer, Vector3.Zero, Vector3.Zero);
-        json.BeginComponents();
-        components(json);
-        json.EndComponents();
-        if (children is not null)
-        {
-            json.BeginChildren();
-            children(json);
-            json.EndChildren();
-        }
-        json.EndObject();
-        add($"templates/{Template(kind)}.json", json.ToBytes());
-    }
-
-    void Meshes()
-    {
-        lampMesh = Mesh("prop_lamp", PropMeshes.Lamp(palette));
-        binMesh = Mesh("prop_bin", PropMeshes.Bin(palette));
-        benchMesh = Mesh("prop_bench", PropMeshes.Bench(palette));
-        coneMesh = Mesh("prop_cone", PropMeshes.Cone());
-        fenceMesh = Mesh("prop_fence", PropMeshes.Fence());
-        cashMesh = Mesh("prop_cash", PropMeshes.Cash());
-        postMesh = Mesh("prop_signal", PropMeshes.SignalPost(palette));
-        foreach ((string colour, MeshData mesh) in PropMeshes.SignalLamps()) signalMeshes[colour] = Mesh($"prop_signal_{colour}", mesh);
-        EffectMeshes();
-    }
-
-    string Mesh(string name, MeshData mesh)
-    {
-        string path = $"{meshDir}/{name}.glb";
-        add(path, GlbMeshFile.ToBytes(mesh.ToGlb(name)));
-        return path;
     }
 
     void Grid(SceneJson json, GridSource grid)
@@ -137,28 +72,17 @@ public sealed partial class Props(MapSource source, MapGraph graph, Palette pale
     {
         int k = 0;
         foreach ((Vector3 foot, float heading) in BlockBuilder.LampSpots(min, max, kerb, LampSpacing))
-        {
-            json.Instance(Template("Lamp"), $"lamp_{block}_{k++}", foot, new Vector3(0f, heading, 0f));
-        }
+            json.Instance(kinds.Use("Lamp"), $"lamp_{block}_{k++}", foot, new Vector3(0f, heading, 0f));
     }
 
     /// <summary>A bin and a bench on the block's south pavement; every fourth block a row of cones at its corner.</summary>
     void Furniture(SceneJson json, string block, Vector2 min, Vector2 max, float kerb, bool cones)
     {
         float z = min.Y - 2.2f;
-        json.Instance(Template("Bin"), $"bin_{block}", new Vector3(min.X + 20f, kerb + 0.45f, z), Vector3.Zero);
-        json.Instance(Template("Bench"), $"bench_{block}", new Vector3((min.X + max.X) / 2f + 8f, kerb + 0.25f, min.Y - 1.4f), new Vector3(0f, 180f, 0f));
+        json.Instance(kinds.Use("Bin"), $"bin_{block}", new Vector3(min.X + 20f, kerb + 0.45f, z), Vector3.Zero);
+        json.Instance(kinds.Use("Bench"), $"bench_{block}", new Vector3((min.X + max.X) / 2f + 8f, kerb + 0.25f, min.Y - 1.4f), new Vector3(0f, 180f, 0f));
         if (!cones) return;
-        for (int c = 0; c < 4; c++) json.Instance(Template("Cone"), $"cone_{block}_{c}", new Vector3(max.X - 4f - c * 1.5f, kerb + 0.35f, z), Vector3.Zero);
-    }
-
-    /// <summary>A prop the distance switch shows near the player and a hit knocks loose.</summary>
-    static void Loose(SceneJson json, string mesh, Vector3 size, float mass)
-    {
-        Drawn(json, mesh, MapMaterials.World);
-        json.Component("BoxCollider", ("size", size));
-        json.Component("Rigidbody", ("mass", mass), ("isKinematic", true));
-        json.Component("DistanceObject", ("isSmashable", true), ("returnWhenHidden", true), ("defaultDistance", PropDistance));
+        for (int c = 0; c < 4; c++) json.Instance(kinds.Use("Cone"), $"cone_{block}_{c}", new Vector3(max.X - 4f - c * 1.5f, kerb + 0.35f, z), Vector3.Zero);
     }
 
     /// <summary>Fence runs round a park, one group per side, so a hit panel takes its neighbours' test with it.</summary>
@@ -177,15 +101,15 @@ public sealed partial class Props(MapSource source, MapGraph graph, Palette pale
             json.EndComponents();
             json.BeginChildren();
             float length = Vector2.Distance(from, to);
-            int panels = (int)(length / FencePanel);
-            Vector2 step = (to - from) / length * FencePanel;
+            int panels = (int)(length / PropKinds.FencePanel);
+            Vector2 step = (to - from) / length * PropKinds.FencePanel;
             float heading = MathF.Abs(step.X) > MathF.Abs(step.Y) ? 0f : 90f;
             for (int p = 0; p < panels; p++)
             {
                 // A gap in the middle of each side lets the paths through.
                 if (p == panels / 2) continue;
-                Vector2 c = from + step * (p + 0.5f) + (to - from) / length * ((length - panels * FencePanel) / 2f);
-                json.Instance(Template("Fence"), $"panel{p}", new Vector3(c.X, kerb + 0.56f, c.Y), new Vector3(0f, heading, 0f));
+                Vector2 c = from + step * (p + 0.5f) + (to - from) / length * ((length - panels * PropKinds.FencePanel) / 2f);
+                json.Instance(kinds.Use("Fence"), $"panel{p}", new Vector3(c.X, kerb + 0.56f, c.Y), new Vector3(0f, heading, 0f));
             }
             json.EndChildren();
             json.EndObject();
@@ -196,7 +120,7 @@ public sealed partial class Props(MapSource source, MapGraph graph, Palette pale
     {
         json.BeginObject($"cash_{block}", Layer, at, Vector3.Zero);
         json.BeginComponents();
-        Drawn(json, cashMesh, MapMaterials.Glow);
+        PropKinds.Drawn(json, kinds.Mesh("prop_cash", PropMeshes.Cash), MapMaterials.Glow);
         json.Component("SphereCollider", ("radius", 1.6f), ("isTrigger", true));
         json.Component("CCollectable", ("uniqueID", PickupId()), ("isDynamicObject", true), ("isCollectable", true));
         json.EndComponents();
@@ -217,58 +141,57 @@ public sealed partial class Props(MapSource source, MapGraph graph, Palette pale
         foreach (string node in graph.nodeOrder)
         {
             if (!graph.IsJunction(node) || graph.arms[node].Count < 4) continue;
-            if (MathF.Abs(graph.HalfSize(node) + 0.6f - SignalCorner) > 2.5f) continue;
-            Vector3 p = graph.nodes[node];
-            json.Instance(Template("Signals"), $"signals_{node}", new Vector3(p.X, p.Y, p.Z), Vector3.Zero);
+            if (MathF.Abs(graph.HalfSize(node) + 0.6f - PropKinds.SignalCorner) > 2.5f) continue;
+            json.Instance(kinds.Use("Signals"), $"signals_{node}", graph.nodes[node], Vector3.Zero);
         }
     }
 
-    static void SignalControl(SceneJson json)
-    {
-        json.Writer.WriteStartObject();
-        json.Writer.WriteString("type", "TrafficLightControl");
-        Axis(json, "zAxis", "south");
-        Axis(json, "xAxis", "west");
-        json.Writer.WriteEndObject();
-    }
+    static readonly string[] VillageKinds = ["Bench", "Bin", "Crates"];
 
-    static void Axis(SceneJson json, string field, string post)
+    /// <summary>
+    /// Along every road through a village, now on one side and now on the other, a bench, a bin or a stack of crates on
+    /// the verge facing the road, on the ground's height; none where another road runs close.
+    /// </summary>
+    int Villages(SceneJson json)
     {
-        json.Writer.WriteStartArray(field);
-        json.Writer.WriteStartObject();
-        foreach (string colour in new[] { "red", "yellow", "green" })
+        int placed = 0;
+        foreach (EdgeSource edge in graph.edges)
         {
-            json.Writer.WriteStartObject($"{colour}Light");
-            json.Writer.WriteString("ref", $"{post}/{colour}");
-            json.Writer.WriteEndObject();
+            if (edge.tunnel || edge.bridge) continue;
+            float offset = Profile.Of(graph.TypeOf(edge)).outer + VergeOffset;
+            foreach (MapGraph.Stretch road in graph.Stretches(edge))
+            {
+                for (float s = VillageSpacing / 2f; s < road.length; s += VillageSpacing)
+                {
+                    float sign = placed % 2 == 0 ? 1f : -1f;
+                    Vector2 p = road.At(s, sign * offset);
+                    if (!InVillage(p) || roads.Nearest(p.X, p.Y).distance < VergeOffset - 0.5f) continue;
+                    // Facing the road: towards the centre line from the verge.
+                    float heading = MathF.Atan2(-road.side.X * sign, -road.side.Y * sign) * 180f / MathF.PI;
+                    string kind = VillageKinds[placed % VillageKinds.Length];
+                    float lift = kind switch { "Bench" => 0.25f, "Bin" => 0.45f, _ => 0f };
+                    json.Instance(kinds.Use(kind), $"{kind.ToLowerInvariant()}_{edge.from}_{placed}", new Vector3(p.X, terrain.SurfaceHeight(p.X, p.Y) + lift, p.Y),
+                        new Vector3(0f, heading, 0f));
+                    placed++;
+                }
+            }
         }
-        json.Writer.WriteEndObject();
-        json.Writer.WriteEndArray();
+        return placed;
     }
 
-    void Post(SceneJson json, string name, Vector3 at, float heading)
+    bool InVillage(Vector2 p) => source.districts.Exists(d => d.kind == "village" && d.Contains(p.X, p.Y));
+
+    /// <summary>Beside each hangar, on its side away from the runway, the crews' burn pit.</summary>
+    int FireDrills(SceneJson json)
     {
-        json.BeginObject(name, Layer, at, new Vector3(0f, heading, 0f));
-        json.BeginComponents();
-        Drawn(json, postMesh, MapMaterials.World);
-        json.Component("CObject");
-        json.EndComponents();
-        json.BeginChildren();
-        foreach ((string colour, string mesh) in signalMeshes)
+        int placed = 0;
+        foreach (LandmarkSource hangar in source.landmarks)
         {
-            json.BeginObject(colour, Layer, Vector3.Zero, Vector3.Zero);
-            json.BeginComponents();
-            Drawn(json, mesh, MapMaterials.Glow);
-            json.EndComponents();
-            json.EndObject();
+            if (hangar.kind != "hangar") continue;
+            Vector2 offset = MeshData.Turn(new Vector2(-(hangar.size.X / 2f + 22f), 0f), hangar.heading);
+            var p = new Vector2(hangar.position.X + offset.X, hangar.position.Z + offset.Y);
+            json.Instance(kinds.Use("FireDrill"), $"fire_drill_{placed++}", new Vector3(p.X, terrain.SurfaceHeight(p.X, p.Y), p.Y), Vector3.Zero);
         }
-        json.EndChildren();
-        json.EndObject();
-    }
-
-    static void Drawn(SceneJson json, string mesh, params string[] materials)
-    {
-        json.Component("MeshFilter", ("sharedMesh", mesh));
-        json.Component("MeshRenderer", ("sharedMaterials", materials), ("castShadows", false));
+        return placed;
     }
 }

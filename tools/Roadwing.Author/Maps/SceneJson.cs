@@ -76,6 +76,11 @@ public sealed class SceneJson : IDisposable
                     writer.WriteString("ref", r.path);
                     writer.WriteEndObject();
                     break;
+                case TemplateName t:
+                    writer.WriteStartObject(field);
+                    writer.WriteString("template", t.name);
+                    writer.WriteEndObject();
+                    break;
                 case Reference[] refs:
                     writer.WriteStartArray(field);
                     foreach (Reference item in refs)
@@ -99,6 +104,9 @@ public sealed class SceneJson : IDisposable
 
     /// <summary>A physics material by name, the key of the game's ground records.</summary>
     public readonly record struct PhysicMaterialName(string name);
+
+    /// <summary>A template by name, for a field that copies it at run time.</summary>
+    public readonly record struct TemplateName(string name);
 
     /// <summary>A reference to another object of the same file, by its path from the file's root.</summary>
     public readonly record struct Reference(string path);

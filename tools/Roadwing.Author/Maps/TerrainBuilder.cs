@@ -29,6 +29,28 @@ public sealed class TerrainBuilder(MapSource source, RoadCorridors roads, Palett
         return road - 0.08f + (natural - (road - 0.08f)) * k;
     }
 
+    /// <summary>
+    /// The height of the drawn ground at a point: the tiles' triangles between their corners' heights, which can lie
+    /// a good way off <see cref="Height"/> in a cell's middle. Things that stand on the ground stand on this.
+    /// </summary>
+    public float SurfaceHeight(float x, float z)
+    {
+        GroundSource g = source.ground;
+        float cell = g.tile / Math.Max(1, (int)MathF.Round(g.tile / g.cell));
+        float i = MathF.Floor((x + source.extent) / cell), j = MathF.Floor((z + source.extent) / cell);
+        float ax = -source.extent + i * cell, az = -source.extent + j * cell;
+        float u = (x - ax) / cell, v = (z - az) / cell;
+        float ha = Height(ax, az), hc = Height(ax + cell, az + cell);
+        // Each cell is cut from its (-x, -z) corner to its (+x, +z) one, as the tiles are.
+        if (v >= u)
+        {
+            float hb = Height(ax, az + cell);
+            return ha + (hc - hb) * u + (hb - ha) * v;
+        }
+        float hd = Height(ax + cell, az);
+        return ha + (hd - ha) * u + (hc - hd) * v;
+    }
+
     float Natural(float x, float z)
     {
         GroundSource g = source.ground;

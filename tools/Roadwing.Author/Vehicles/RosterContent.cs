@@ -39,6 +39,7 @@ internal static class RosterContent
         files.Add((TemplatePath(root, RosterTemplate), Json(Roster())));
         files.Add((Path.Combine(root, DemoScene), Json(Demo())));
         files.AddRange(TrafficCarContent.Files(root));
+        foreach ((string name, JsonObject template) in AIDriverTemplates.Templates()) files.Add((TemplatePath(root, name), Json(template)));
         files.AddRange(GarageSet.Files(root));
         return files;
     }

@@ -9,12 +9,18 @@ namespace Roadwing.Author.Vehicles;
 internal static class TrafficCarDriving
 {
     public const string FireLoop = "sounds/fire_loop.wav";
+    /// <summary>The lane manager spawns a car at a sixth of its template's mass: springs and torques are sized for that.</summary>
+    const float SpawnedMassShare = 1f / 6f;
+    /// <summary>Drive and brake torque per kilogram: about what the tyres can put down, so the wheels grip rather than spin.</summary>
+    const float TorquePerKg = 1.2f;
+
+    static VehicleDesign AsSpawned(VehicleDesign s) => s with { Mass = s.Mass * SpawnedMassShare };
 
     public static void AddWheelColliders(VehicleDesign s, JsonArray children, (string name, bool front, float side)[] slots)
     {
         foreach ((string name, bool front, float side) in slots)
         {
-            JsonObject wheel = VehicleTemplate.WheelCollider(s);
+            JsonObject wheel = VehicleTemplate.WheelCollider(AsSpawned(s));
             wheel["enabled"] = false;
             children.Add(VehicleTemplate.Child(name + " Collider", [side * s.Track / 2f, s.WheelRadius + s.SuspensionDistance * 0.5f, front ? s.FrontAxle : s.RearAxle],
                 [wheel], TrafficCarTemplate.AIVehiclesLayer));
@@ -42,7 +48,7 @@ internal static class TrafficCarDriving
             ["Config"] = new JsonObject
             {
                 ["WheelTransforms"] = visuals, ["FrontWheels"] = front, ["RearWheels"] = rear, ["CenterOfMass"] = VehicleTemplate.Vector([0f, -0.5f, 0f]),
-                ["ForwardStiffness"] = 1.5f, ["SidewaysStiffness"] = 1.8f, ["ForceAmount"] = MathF.Round(s.Mass * 2.5f),
+                ["ForwardStiffness"] = 1.5f, ["SidewaysStiffness"] = 1.8f, ["ForceAmount"] = MathF.Round(AsSpawned(s).Mass * TorquePerKg),
             },
         };
     }

@@ -58,6 +58,8 @@ public class DistanceObjectBase : ScriptBehaviour
         initialRotation = cachedTransform.localEulerAngles;
         body = GetComponent<Rigidbody>();
         ownCollider = GetComponent<Collider>();
+        // A breakable prop comes back whole whenever it is put back at its start pose.
+        if (GetComponent<GibHandler>() is { } gibs && !notifyComponents.Contains(gibs)) notifyComponents.Add(gibs);
         ManageObject.Instance?.AddObject(this);
     }
 

@@ -30,10 +30,17 @@ public sealed class TimeTransition : ScriptBehaviour
     float ct;
     float t;
     int x = 1;
+    (bool a, bool b, bool c, bool d)? lampsShown;
+
+    [ThreadStatic] static ManagerSlot<TimeTransition> slot;
+
+    public static TimeTransition? Instance => slot.Value;
 
     /// <summary>Fade progress 0..1 and its direction: +1 towards night, -1 towards day.</summary>
     public float progress => t;
     public int direction => x;
+
+    protected override void Awake() => slot.Overwrite(this);
 
     protected override void Start()
     {
@@ -76,14 +83,30 @@ public sealed class TimeTransition : ScriptBehaviour
         sky?.SetFloat(Material.BlendProperty, skyBlend);
     }
 
+    /// <summary>Switches every listed lamp's effects; a fade applies the same state each frame, so only a change goes out to the lamps.</summary>
     public void setLights(bool a, bool b, bool c, bool d)
     {
-        foreach (GameObject lamp in LightControledObjects)
-        {
-            if (!lamp) continue;
-            lamp.GetComponentInChildren<lightsControl>()?.SetLights(a, b, c, d);
-            lamp.GetComponent<lightsControl>()?.SetLights(a, b, c, d);
-        }
+        if (lampsShown == (a, b, c, d)) return;
+        lampsShown = (a, b, c, d);
+        foreach (GameObject lamp in LightControledObjects) Apply(lamp, a, b, c, d);
+    }
+
+    static void Apply(GameObject lamp, bool a, bool b, bool c, bool d)
+    {
+        if (!lamp) return;
+        lamp.GetComponentInChildren<lightsControl>()?.SetLights(a, b, c, d);
+        lamp.GetComponent<lightsControl>()?.SetLights(a, b, c, d);
+    }
+
+    /// <summary>
+    /// A lamp that wakes after the cycle began (its map entered later, its cell first shown) joins the list and takes
+    /// the lamps' present state at once, instead of staying dark through a night until the next fade.
+    /// </summary>
+    public void AddLamp(GameObject lamp)
+    {
+        if (LightControledObjects.Contains(lamp)) return;
+        LightControledObjects.Add(lamp);
+        if (lampsShown is var (a, b, c, d)) Apply(lamp, a, b, c, d);
     }
 
     protected override void OnApplicationQuit()

@@ -12,7 +12,11 @@ public sealed class lightsControl : ScriptBehaviour
     public bool lensFlareStatus;
     public bool haloStatus;
 
-    protected override void Start() => SetLights(volumetricLightStatus, lightSourceStatus, lensFlareStatus, haloStatus);
+    protected override void Start()
+    {
+        SetLights(volumetricLightStatus, lightSourceStatus, lensFlareStatus, haloStatus);
+        TimeTransition.Instance?.AddLamp(gameObject);
+    }
 
     /// <summary>Changes nothing unless all four effects are there: a half-built lamp stays as authored.</summary>
     public void SetLights(bool a, bool b, bool c, bool d)

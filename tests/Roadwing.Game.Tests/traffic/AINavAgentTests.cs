@@ -1,0 +1,75 @@
+using Roadwing.Engine.Content;
+using Roadwing.Engine.Navigation;
+using Roadwing.Engine.Physics;
+using Roadwing.Game.Traffic;
+
+namespace Roadwing.Game.Tests.Traffic;
+
+/// <summary>
+/// A free driver on a small mesh: an 8 m road along +z and, far off, a patch no path joins. Only small plates of
+/// ground stand where a test puts them, so most probes find nothing.
+/// </summary>
+public sealed class AINavAgentTests : IDisposable
+{
+    readonly HeadlessHost host;
+    readonly NavMeshData mesh;
+    readonly AINavAgent agent;
+
+    static AINavAgentTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);
+
+    public AINavAgentTests()
+    {
+        host = new HeadlessHost();
+        var soup = new List<Vector3>();
+        Quad(soup, -4f, 0f, 4f, 200f);
+        Quad(soup, 300f, 0f, 310f, 10f);
+        mesh = NavMeshBaker.Bake(soup);
+        NavMesh.Register(mesh);
+        Plate(new Vector3(0f, -0.5f, 10f));
+        agent = host.Spawn<AINavAgent>("Driver", a => a.transform.position = new Vector3(0f, 0.5f, 10f));
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        NavMesh.Unregister(mesh);
+        host.Dispose();
+    }
+
+    static void Quad(List<Vector3> soup, float x0, float z0, float x1, float z1)
+    {
+        Vector3 a = new(x0, 0f, z0), b = new(x0, 0f, z1), c = new(x1, 0f, z1), d = new(x1, 0f, z0);
+        soup.AddRange([a, b, c, a, c, d]);
+    }
+
+    void Plate(Vector3 centre) => host.Spawn<BoxCollider>("Ground").transform.position = centre;
+
+    [Fact]
+    public void A_route_whose_every_point_failed_reports_failure()
+    {
+        // The place itself is found from above (a plate 4 m up), but nothing below it or along the road answers a probe.
+        agent.WantedLocation = new Vector3(0f, 0f, 150f);
+        Plate(agent.WantedLocation + Vector3.up * 4f);
+
+        Assert.False(agent.GeneratedWantedLocationPath());
+        Assert.Empty(agent.GeneratedPaths);
+    }
+
+    [Fact]
+    public void An_unreachable_point_is_planned_again_only_after_a_pause_and_then_ends_the_trip()
+    {
+        agent.GeneratedPaths.AddRange([new Vector3(305f, 0f, 5f), new Vector3(0f, 0f, 60f)]);
+        agent.IsWantedPathTypeAI = true;
+        host.Step();
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.Path?.status);
+        host.Step();
+        Assert.Null(agent.Path); // the partial path was dropped
+        host.Step(5);
+        Assert.Null(agent.Path); // and not planned again in the next frames
+        Assert.False(agent.HasReachedDestination);
+
+        host.StepSeconds(2f);
+        Assert.True(agent.HasReachedDestination);
+        Assert.Equal(1f, agent.InputBrake);
+    }
+}
