@@ -36,6 +36,8 @@ public static class Physics
 
     public static void SyncTransforms() => World.SyncTransforms();
 
+    public static QueryBatch BatchQueries() => World.BatchQueries();
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);

@@ -18,6 +18,25 @@ public sealed partial class PhysicsWorld
     readonly List<RaycastHit> hitsScratch = new();
     readonly List<Collider> overlapScratch = new();
 
+    int queryBatchDepth;
+
+    /// <summary>
+    /// Queries made until the batch is disposed see the colliders as they stood when it began, instead of syncing
+    /// every moved transform before each one: for a crowd of movers that probe often and move nothing they could hit.
+    /// </summary>
+    public QueryBatch BatchQueries()
+    {
+        if (queryBatchDepth++ == 0) SyncTransforms();
+        return new QueryBatch(this);
+    }
+
+    internal void EndQueryBatch() => queryBatchDepth--;
+
+    void SyncForQuery()
+    {
+        if (queryBatchDepth == 0) SyncTransforms();
+    }
+
     void InitQueries()
     {
         rayPre = Accepts;
@@ -46,7 +65,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        SyncTransforms();
+        SyncForQuery();
         BeginQuery(layerMask, triggers);
         return CastRay(origin, direction, maxDistance, out hit);
     }
@@ -87,7 +106,7 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        SyncTransforms();
+        SyncForQuery();
         float length = direction.magnitude;
         if (length < 1e-12f || !(maxDistance > 0f) || !(radius > 0f)) return false;
         BeginQuery(layerMask, triggers);
@@ -110,7 +129,7 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         results.Clear();
-        SyncTransforms();
+        SyncForQuery();
         float length = direction.magnitude;
         if (length < 1e-12f || !(maxDistance > 0f)) return 0;
         BeginQuery(layerMask, triggers);
@@ -142,7 +161,7 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         results.Clear();
-        SyncTransforms();
+        SyncForQuery();
         BeginQuery(layerMask, triggers);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
         JVector center = position.ToJ();

@@ -122,6 +122,8 @@ public sealed class PopulationManager : MonoBase
         if (Player.transform is not { } playerTransform || !playerTransform) return;
         Vector3 playerPos = playerTransform.position;
         bool spread = QualityThingie.lowQuality;
+        // Walkers move only themselves, and their probes never see walkers: one sync serves every probe of the frame.
+        using QueryBatch batch = Physics.BatchQueries();
         for (int i = peds.Count - 1; i >= 0; i--)
         {
             MovePath walker = peds[i];

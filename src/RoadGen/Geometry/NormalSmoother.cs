@@ -18,9 +18,10 @@ public static class NormalSmoother
 
     /// <param name="positions">Four vertices per quad, quad q at 4q … 4q + 3.</param>
     /// <param name="triangles">Every submesh's index list; the triangles give each quad its facing.</param>
-    public static Vector3[] Smooth(Vector3[] positions, IReadOnlyList<int[]> triangles, float angleLimitDegrees)
+    /// <param name="crosses">The triangles' cross products, from <see cref="TriangleCrosses.Of"/>.</param>
+    public static Vector3[] Smooth(Vector3[] positions, IReadOnlyList<int[]> triangles, Vector3[][] crosses, float angleLimitDegrees)
     {
-        Vector3[] faceNormals = QuadFaceNormals(positions, triangles);
+        Vector3[] faceNormals = QuadFaceNormals(positions.Length, triangles, crosses);
         float minCos = MathF.Cos(angleLimitDegrees * MathF.PI / 180f);
         CoincidentVertices coincident = coincidentScratch ??= new CoincidentVertices();
         coincident.Group(positions);
@@ -68,24 +69,22 @@ public static class NormalSmoother
     }
 
     /// <summary>Each vertex takes its own quad's facing, as an engine does for unshared vertices.</summary>
-    public static Vector3[] Flat(Vector3[] positions, IReadOnlyList<int[]> triangles)
+    public static Vector3[] Flat(Vector3[] positions, IReadOnlyList<int[]> triangles, Vector3[][] crosses)
     {
-        Vector3[] faceNormals = QuadFaceNormals(positions, triangles);
+        Vector3[] faceNormals = QuadFaceNormals(positions.Length, triangles, crosses);
         var normals = new Vector3[positions.Length];
         for (int v = 0; v < normals.Length; v++) normals[v] = OrUp(faceNormals[v / 4]);
         return normals;
     }
 
-    static Vector3[] QuadFaceNormals(Vector3[] positions, IReadOnlyList<int[]> triangles)
+    static Vector3[] QuadFaceNormals(int vertexCount, IReadOnlyList<int[]> triangles, Vector3[][] crosses)
     {
-        var sums = new Vector3[positions.Length / 4];
-        foreach (int[] indices in triangles)
+        var sums = new Vector3[vertexCount / 4];
+        for (int s = 0; s < triangles.Count; s++)
         {
-            for (int i = 0; i + 2 < indices.Length; i += 3)
-            {
-                Vector3 a = positions[indices[i]];
-                sums[indices[i] / 4] += Vector3.Cross(positions[indices[i + 1]] - a, positions[indices[i + 2]] - a);
-            }
+            int[] indices = triangles[s];
+            Vector3[] submeshCrosses = crosses[s];
+            for (int t = 0; t < submeshCrosses.Length; t++) sums[indices[3 * t] / 4] += submeshCrosses[t];
         }
         for (int q = 0; q < sums.Length; q++)
         {

@@ -7,9 +7,10 @@ internal static class ColliderTriangles
 {
     const float MinDoubleAreaSquared = 1e-12f;
 
-    public static int[] WithoutDegenerate(Vector3[] positions, int[] indices) => WithoutDegenerate(positions, indices, 0..0);
+    /// <param name="crosses">The triangles' cross products, in index order.</param>
+    public static int[] WithoutDegenerate(int[] indices, Vector3[] crosses) => WithoutDegenerate(indices, crosses, 0..0);
 
-    public static int[] WithoutDegenerate(Vector3[] positions, int[] indices, Range leftOut)
+    public static int[] WithoutDegenerate(int[] indices, Vector3[] crosses, Range leftOut)
     {
         (int outFrom, int outCount) = leftOut.GetOffsetAndLength(indices.Length);
         int triangles = indices.Length / 3;
@@ -17,7 +18,7 @@ internal static class ColliderTriangles
         int kept = 0;
         for (int t = 0; t < triangles; t++)
         {
-            keep[t] = (3 * t < outFrom || 3 * t >= outFrom + outCount) && HasArea(positions, indices, 3 * t);
+            keep[t] = (3 * t < outFrom || 3 * t >= outFrom + outCount) && crosses[t].LengthSquared() >= MinDoubleAreaSquared;
             if (keep[t]) kept++;
         }
         var collider = new int[3 * kept];
@@ -30,12 +31,5 @@ internal static class ColliderTriangles
             collider[cursor++] = indices[3 * t + 2];
         }
         return collider;
-    }
-
-    static bool HasArea(Vector3[] positions, int[] indices, int first)
-    {
-        Vector3 a = positions[indices[first]];
-        Vector3 cross = Vector3.Cross(positions[indices[first + 1]] - a, positions[indices[first + 2]] - a);
-        return cross.LengthSquared() >= MinDoubleAreaSquared;
     }
 }

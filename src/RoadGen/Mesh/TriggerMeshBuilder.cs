@@ -25,8 +25,9 @@ internal static class TriggerMeshBuilder
         writer.AssertFull();
 
         int[][] submeshes = [writer.mainIndices];
-        var mesh = new RoadMesh("trig_ " + stamp, writer.positions, NormalSmoother.Flat(writer.positions, submeshes), writer.uvs,
-            submeshes, ColliderTriangles.WithoutDegenerate(writer.positions, writer.mainIndices));
+        Vector3[][] crosses = TriangleCrosses.Of(writer.positions, submeshes);
+        var mesh = new RoadMesh("trig_ " + stamp, writer.positions, NormalSmoother.Flat(writer.positions, submeshes, crosses), writer.uvs,
+            submeshes, ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0]));
         return new RoadTrigger(mesh, road.sideColliderScale, TriggerLayer(road),
             road.inheritTagFromParent ? road.tag : road.sideColliderTag, road.sideColliederTrigger, road.renderSideCollider);
     }

@@ -105,6 +105,27 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_query_batch_sees_the_colliders_as_they_stood_when_it_began_until_it_ends()
+    {
+        var (scene, near, _) = TwoBoxes();
+        using var _scene = scene;
+        scene.Host.Step();
+        Vector3 from = new(0f, 0f, -5f);
+
+        using (PhysicsApi.BatchQueries())
+        {
+            near.transform.position = new Vector3(0f, 10f, 0f);
+            // A nested batch ending does not end the outer one.
+            using (PhysicsApi.BatchQueries()) { }
+            Assert.True(PhysicsApi.Raycast(from, Vector3.forward, out RaycastHit stale));
+            Assert.Equal("Near", stale.gameObject!.name);
+        }
+
+        Assert.True(PhysicsApi.Raycast(from, Vector3.forward, out RaycastHit hit));
+        Assert.Equal("Far", hit.gameObject!.name);
+    }
+
+    [Fact]
     public void Layer_names_masks_and_ignored_pairs_come_from_the_layer_table()
     {
         using var scene = new PhysicsScene();
