@@ -1,6 +1,6 @@
 namespace Roadwing.Game.Traffic;
 
-/// <summary>Marks a trigger with the waypoint group it belongs to; nothing reads it yet.</summary>
+/// <summary>Marks a junction with the waypoint group it belongs to; a plain marker that nothing reads.</summary>
 public sealed class WaypointTrigger : ScriptBehaviour
 {
     public int m_Index;
