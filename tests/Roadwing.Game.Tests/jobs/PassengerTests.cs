@@ -51,7 +51,24 @@ public sealed class PassengerTests
     public void The_male_draw_never_picks_the_two_women()
     {
         using var scene = new JobScene();
-        for (int i = 0; i < 40; i++) Assert.False(PedGenerator.Instance!.GeneratePedUncached(true, true)!.GetComponent<Pedestrian>()!.isFemale);
+        for (int i = 0; i < 40; i++) Assert.False(PedGenerator.Instance!.GeneratePed(true, true)!.isFemale);
+    }
+
+    [Fact]
+    public void The_next_offer_brings_the_last_passenger_back_waiting_at_its_site_instead_of_copying_another()
+    {
+        using var scene = new JobScene();
+        scene.Jobs.PromptMission();
+        Pedestrian first = scene.Jobs.basePedestrian!;
+        first.sit(); // left mid-job: seated, its colliders off
+        scene.Jobs.DeclineMission();
+        scene.Jobs.PromptMission();
+
+        Pedestrian next = scene.Jobs.basePedestrian!;
+        Assert.Same(first, next);
+        Assert.True(next.gameObject.activeInHierarchy);
+        Assert.Same(scene.Sites[scene.Jobs.LastPromptedPickupID].pedestrianTransporter!.transform, next.transform.parent);
+        Assert.Equal(4, EngineObject.FindObjectsOfType<Pedestrian>(includeInactive: true).Count); // three templates, one passenger
     }
 
     [Fact]
