@@ -40,17 +40,30 @@ public sealed class PedGenerator : ScriptBehaviour, IContentChecked
         }
     }
 
+    /// <summary>A new figure with fresh looks: entry 2 unless a gender is forced, then a man from 2 on or a woman from 0 and 1.</summary>
+    public GameObject? GeneratePedUncached(bool forceGender, bool forceMale) =>
+        TemplateIndex(forceGender, forceMale) is int index && pedestrians[index] is { } template ? Dressed(Instantiate(template)).gameObject : null;
+
     /// <summary>
-    /// A figure with fresh looks, as new: entry 2 unless a gender is forced, then a man from 2 on or a woman from 0 and 1.
-    /// Hand it back with <see cref="ReturnPed"/> when it is no longer needed.
+    /// A figure drawn as <see cref="GeneratePedUncached"/> draws it, as new, but the one kept for that template when there
+    /// is one. Hand it back with <see cref="ReturnPed"/> when it is no longer needed.
     /// </summary>
     public Pedestrian? GeneratePed(bool forceGender, bool forceMale)
     {
-        if (pedestrians.Count <= FemaleTemplates) return null;
-        int index = !forceGender ? FemaleTemplates : forceMale ? Random.Range(FemaleTemplates, pedestrians.Count) : Random.Range(0, FemaleTemplates);
-        if (pedestrians[index] is not { } template) return null;
+        if (TemplateIndex(forceGender, forceMale) is not int index || pedestrians[index] is not { } template) return null;
         Pedestrian figure = kept.Remove(index, out Pedestrian? spare) && spare ? ReadyAgain(spare, template) : Instantiate(template);
         handedOut[figure] = index;
+        return Dressed(figure);
+    }
+
+    int? TemplateIndex(bool forceGender, bool forceMale)
+    {
+        if (pedestrians.Count <= FemaleTemplates) return null;
+        return !forceGender ? FemaleTemplates : forceMale ? Random.Range(FemaleTemplates, pedestrians.Count) : Random.Range(0, FemaleTemplates);
+    }
+
+    static Pedestrian Dressed(Pedestrian figure)
+    {
         figure.gameObject.SetActive(true);
         figure.RandomiseVisuals();
         return figure;
@@ -59,7 +72,9 @@ public sealed class PedGenerator : ScriptBehaviour, IContentChecked
     /// <summary>A figure from <see cref="GeneratePed"/> goes out of the game; it is kept for its template's next draw.</summary>
     public void ReturnPed(Pedestrian figure)
     {
-        if (!handedOut.Remove(figure, out int index) || kept.ContainsKey(index))
+        bool ours = handedOut.Remove(figure, out int index);
+        if (!figure) return; // gone with the site it was left at
+        if (!ours || kept.ContainsKey(index))
         {
             DestroyImmediate(figure.gameObject);
             return;

@@ -51,7 +51,7 @@ public sealed class PassengerTests
     public void The_male_draw_never_picks_the_two_women()
     {
         using var scene = new JobScene();
-        for (int i = 0; i < 40; i++) Assert.False(PedGenerator.Instance!.GeneratePed(true, true)!.isFemale);
+        for (int i = 0; i < 40; i++) Assert.False(PedGenerator.Instance!.GeneratePedUncached(true, true)!.GetComponent<Pedestrian>()!.isFemale);
     }
 
     [Fact]
