@@ -91,10 +91,13 @@ public sealed class RigidHumanoid : Behaviour
         return null;
     }
 
-    /// <summary>The part is a child of the bone, named after it, so the animator leaves it at its rest pose.</summary>
+    /// <summary>
+    /// The part is a child of the bone, named after it, so the animator leaves it at its rest pose. It takes the bone's
+    /// layer, so cameras cull and mask the figure's parts as they do the figure (walkers far off are not drawn).
+    /// </summary>
     static void Dress(Transform bone, PrimitiveType shape, Vector3 centre, Vector3 size, Material material)
     {
-        var part = new GameObject(bone.gameObject.name + "_part");
+        var part = new GameObject(bone.gameObject.name + "_part") { layer = bone.gameObject.layer };
         part.transform.SetParent(bone, false);
         part.transform.localPosition = centre;
         part.transform.localScale = size;
