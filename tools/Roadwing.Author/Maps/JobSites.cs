@@ -97,7 +97,7 @@ public static class JobSites
         json.EndObject();
     }
 
-    /// <summary>The site camera, behind the parking point across the road, looking at the waiting passenger.</summary>
+    /// <summary>The site camera, behind the parking point across the road, looking at the waiting passenger; it draws every third frame.</summary>
     static void Camera(SceneJson json, Vector3 passenger)
     {
         Vector3 look = passenger - CameraOffset;
@@ -117,6 +117,7 @@ public static class JobSites
         w.WriteEndArray();
         w.WriteNumber("depth", -2);
         w.WriteEndObject();
+        json.Component("PreviewRefresh");
         json.EndComponents();
         json.EndObject();
     }
