@@ -29,7 +29,7 @@ public sealed class RigidHumanoid : Behaviour
     /// The parts whose shadows make the figure's outline; the limbs' ends and the hair fall within it, and every caster
     /// is a draw of its own in the shadow pass, with a street's worth of walkers in it.
     /// </summary>
-    static readonly HashSet<string> OutlineBones = ["hips", "spine", "chest", "head", "l_thigh", "r_thigh", "l_shin", "r_shin"];
+    static bool Outlines(string bone) => bone is "hips" or "spine" or "chest" or "head" or "l_thigh" or "r_thigh" or "l_shin" or "r_shin";
 
     enum Cloth { Skin, Shirt, Trousers, Shoes, Hair }
 
@@ -63,7 +63,7 @@ public sealed class RigidHumanoid : Behaviour
         Color[] colours = [skinColor, shirtColor, trousersColor, shoesColor, hairColor];
         for (int i = 0; i < cloths.Length; i++) cloths[i] = Lit(colours[i]);
         foreach ((string bone, PrimitiveType shape, Vector3 centre, Vector3 size, Cloth cloth) in Parts)
-            if (FindBone(bone) is { } t) Dress(t, shape, centre, size, cloths[(int)cloth], castShadows && OutlineBones.Contains(bone));
+            if (FindBone(bone) is { } t) Dress(t, shape, centre, size, cloths[(int)cloth], castShadows && Outlines(bone));
         if (FindBone("head") is { } head)
         {
             if (longHair) Dress(head, PrimitiveType.Cube, new(0f, 0.08f, -0.05f), new(0.23f, 0.3f, 0.16f), cloths[(int)Cloth.Hair], false);
