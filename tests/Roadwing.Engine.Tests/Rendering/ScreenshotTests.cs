@@ -144,6 +144,23 @@ public sealed class ScreenshotTests
     }
 
     [WindowFact]
+    public void See_through_objects_in_one_call_still_blend_far_to_near()
+    {
+        using var scene = new Scene();
+        var spot = new Vector3(0f, 0f, 0f);
+        foreach ((Color colour, float z) in new[] { (new Color(0f, 0f, 1f, 0.5f), -1f), (new Color(1f, 0f, 0f, 0.5f), 1f) })
+        {
+            GameObject quad = scene.Shape(PrimitiveType.Quad, spot + new Vector3(0f, 0f, z), colour);
+            quad.GetComponent<MeshRenderer>()!.sharedMaterial!.blendMode = Material.BlendMode.Transparent;
+        }
+
+        Texture2D picture = scene.Shoot();
+
+        Assert.Equal(1, scene.window.DrawCalls);
+        AssertColour(new Color(0.25f, 0f, 0.5f), scene.At(picture, spot), "the near blue over the far red");
+    }
+
+    [WindowFact]
     public void Layer_cull_distance_and_culling_mask_hide_their_renderers()
     {
         using var scene = new Scene();
