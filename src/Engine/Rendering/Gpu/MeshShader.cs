@@ -6,8 +6,9 @@ namespace Roadwing.Engine.Rendering.Gpu;
 
 /// <summary>
 /// One compiled mesh shader and the draws through it. A run of draws enables it once, loads each look's
-/// values once (<see cref="SetMaterial"/>), then per draw sends the lights that reach its objects and points the
-/// instance attributes at them, whose matrices and colours were sent with the pass: Raylib's DrawMesh would rebind everything for every mesh.
+/// values once (<see cref="SetMaterial"/>), then per call sends the lights that reach its objects and points
+/// the instance attributes at them, whose matrices and colours went up with the pass: Raylib's DrawMesh would
+/// rebind everything for every mesh.
 /// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
