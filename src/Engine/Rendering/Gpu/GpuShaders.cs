@@ -55,10 +55,10 @@ internal sealed unsafe class GpuShaders : IDisposable
         return meshShaders[variant]!;
     }
 
-    /// <summary>The view, lights, fog and sun shadow of one camera's frame, into every mesh shader.</summary>
-    public void SetFrame(in Num.Matrix4x4 worldToClip, FrameLighting lighting, Vector3 camera, ShadowMap? shadow)
+    /// <summary>The lights, fog and sun shadow of one camera's frame, into every mesh shader.</summary>
+    public void SetFrame(FrameLighting lighting, Vector3 camera, ShadowMap? shadow)
     {
-        for (int i = 0; i < meshShaders.Length; i++) meshShaders[i]?.SetFrame(worldToClip, lighting, camera, shadow);
+        for (int i = 0; i < meshShaders.Length; i++) meshShaders[i]?.SetFrame(lighting, camera, shadow);
     }
 
     public void SetSky(Num.Matrix4x4 inverseViewProjection, Num.Vector2 viewport, Color top, Color horizon, Color ground, Color top2,

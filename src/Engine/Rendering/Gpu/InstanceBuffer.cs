@@ -12,10 +12,10 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
-    /// <summary>The mesh shader reads the eight vec4s of an instance from these attribute locations on.</summary>
-    public const uint FirstLocation = 8;
+    const int Stride = 11 * 16, GlFloat = 0x1406;
 
-    const int Vec4s = 8, Stride = Vec4s * 16, GlFloat = 0x1406;
+    /// <summary>Where the mesh shader reads each vec4 of an instance, in the order they are stored.</summary>
+    static ReadOnlySpan<byte> Locations => [12, 13, 14, 15, 6, 7, 8, 9, 10, 11, 4];
 
     Instance[] staged = new Instance[256];
     uint buffer;
@@ -31,12 +31,16 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     /// <param name="model">The object's local-to-world matrix, row-vector form.</param>
     /// <param name="worldToLocal">Its inverse, whose transpose turns normals.</param>
-    public void Add(in Num.Matrix4x4 model, in Num.Matrix4x4 worldToLocal, Color color)
+    /// <param name="viewProjection">The camera's world-to-clip matrix.</param>
+    public void Add(in Num.Matrix4x4 model, in Num.Matrix4x4 worldToLocal, in Num.Matrix4x4 viewProjection, Color color)
     {
         if (Count == staged.Length) Array.Resize(ref staged, staged.Length * 2);
         staged[Count++] = new Instance
         {
-            Model = model,
+            Mvp = model * viewProjection,
+            ModelX = new Num.Vector4(model.M11, model.M21, model.M31, model.M41),
+            ModelY = new Num.Vector4(model.M12, model.M22, model.M32, model.M42),
+            ModelZ = new Num.Vector4(model.M13, model.M23, model.M33, model.M43),
             NormalX = new Num.Vector4(worldToLocal.M11, worldToLocal.M21, worldToLocal.M31, 0f),
             NormalY = new Num.Vector4(worldToLocal.M12, worldToLocal.M22, worldToLocal.M32, 0f),
             NormalZ = new Num.Vector4(worldToLocal.M13, worldToLocal.M23, worldToLocal.M33, 0f),
@@ -67,10 +71,11 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     public void Point(int first)
     {
         Rlgl.EnableVertexBuffer(buffer);
-        for (uint i = 0; i < Vec4s; i++)
+        ReadOnlySpan<byte> locations = Locations;
+        for (int i = 0; i < locations.Length; i++)
         {
-            uint location = FirstLocation + i;
-            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, Stride, first * Stride + (int)i * 16);
+            uint location = locations[i];
+            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, Stride, first * Stride + i * 16);
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
@@ -83,12 +88,13 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     }
 
     /// <summary>
-    /// Model matrix (its rows are the shader's columns), the normal matrix's columns and the material colour.
+    /// Model-view-projection (its rows are the shader's columns), the shader's rows of the model matrix and
+    /// columns of the normal matrix, and the material colour.
     /// </summary>
     [StructLayout(LayoutKind.Sequential)]
     struct Instance
     {
-        public Num.Matrix4x4 Model;
-        public Num.Vector4 NormalX, NormalY, NormalZ, Color;
+        public Num.Matrix4x4 Mvp;
+        public Num.Vector4 ModelX, ModelY, ModelZ, NormalX, NormalY, NormalZ, Color;
     }
 }

@@ -15,7 +15,7 @@ internal sealed unsafe class MeshShader : IDisposable
     const int AlbedoSlot = 0, EmissionSlot = 1, ShadowSlot = 2;
 
     readonly Raylib_cs.Shader program;
-    readonly int viewProjection, mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor, lightPosRange,
+    readonly int mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor, lightPosRange,
         lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, drawLightCount, shadowMatrix, shadowParams,
         sunShadowTaps;
     const int ShadowTaps = 4;
@@ -26,7 +26,6 @@ internal sealed unsafe class MeshShader : IDisposable
     {
         program = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
         if (!Raylib.IsShaderValid(program)) Log.Error("Rendering: a mesh shader did not compile; meshes may not draw");
-        viewProjection = Location("viewProjection");
         mainTexST = Location("mainTexST");
         emissionColor = Location("emissionColor");
         useEmissionMap = Location("useEmissionMap");
@@ -81,11 +80,10 @@ internal sealed unsafe class MeshShader : IDisposable
         fixed (Num.Vector4* data = values) Rlgl.SetUniform(location, data, (int)ShaderUniformDataType.Vec4, count);
     }
 
-    /// <summary>The view, lights, fog and sun shadow of one camera's frame.</summary>
-    public void SetFrame(in Num.Matrix4x4 worldToClip, FrameLighting lighting, Vector3 camera, ShadowMap? shadow)
+    /// <summary>The lights, fog and sun shadow of one camera's frame.</summary>
+    public void SetFrame(FrameLighting lighting, Vector3 camera, ShadowMap? shadow)
     {
         Rlgl.EnableShader(program.Id);
-        Rlgl.SetUniformMatrix(viewProjection, RaylibConvert.ToRaylib(worldToClip));
         SetVector(ambient, lighting.ambient, ShaderUniformDataType.Vec3);
         SetVector(sunDirection, lighting.sunDirection, ShaderUniformDataType.Vec3);
         SetVector(sunColor, lighting.sunColor, ShaderUniformDataType.Vec3);

@@ -52,7 +52,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         Rlgl.SetCullFace(CullFront);
         Vector3 eye = camera.transform.position;
         lighting.Gather(registry.lights, eye);
-        shaders.SetFrame(viewProjection, lighting, eye, shadow);
+        shaders.SetFrame(lighting, eye, shadow);
         Rlgl.DrawRenderBatchActive();
         Collect(culling, registry.renderers, eye);
         DrawOpaque();
@@ -203,7 +203,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
     void Stage(in QueuedDraw draw)
     {
         Scene.Transform t = draw.Renderer.transform;
-        instances.Add(t.localToWorldMatrix.value, t.worldToLocalMatrix.value, draw.Material.color);
+        instances.Add(t.localToWorldMatrix.value, t.worldToLocalMatrix.value, viewProjection, draw.Material.color);
     }
 
     /// <summary>The first draw of a batch stands for it: the others share its piece, shader and look.</summary>

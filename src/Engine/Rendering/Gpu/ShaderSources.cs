@@ -4,9 +4,10 @@ namespace Roadwing.Engine.Rendering.Gpu;
 internal static class ShaderSources
 {
     /// <summary>
-    /// Every mesh draw is instanced: each object brings its model matrix, the columns of its normal matrix and
-    /// its material's colour. The position goes through the product of view and model rather than one after
-    /// the other, which rounds the depths of coplanar faces alike whichever call draws them.
+    /// Every mesh draw is instanced: each object brings its model-view-projection matrix, the rows of its model
+    /// matrix, the columns of its normal matrix and its material's colour. The first is multiplied out on the CPU,
+    /// so coplanar faces of different objects get the same depths whichever call draws them. Location 5 is
+    /// left to the meshes' second UV set.
     /// </summary>
     public const string MeshVertex = """
         #version 330
@@ -14,12 +15,14 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        layout(location = 8) in mat4 instanceModel;
-        layout(location = 12) in vec4 instanceNormalX;
-        layout(location = 13) in vec4 instanceNormalY;
-        layout(location = 14) in vec4 instanceNormalZ;
-        layout(location = 15) in vec4 instanceColor;
-        uniform mat4 viewProjection;
+        layout(location = 4) in vec4 instanceColor;
+        layout(location = 6) in vec4 instanceModelX;
+        layout(location = 7) in vec4 instanceModelY;
+        layout(location = 8) in vec4 instanceModelZ;
+        layout(location = 9) in vec4 instanceNormalX;
+        layout(location = 10) in vec4 instanceNormalY;
+        layout(location = 11) in vec4 instanceNormalZ;
+        layout(location = 12) in mat4 instanceMvp;
         uniform mat4 shadowMatrix;
         uniform vec4 shadowParams;
         out vec3 fragPosition;
@@ -30,8 +33,8 @@ internal static class ShaderSources
         flat out vec4 fragDiffuse;
         void main()
         {
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            vec4 position = vec4(vertexPosition, 1.0);
+            fragPosition = vec3(dot(instanceModelX, position), dot(instanceModelY, position), dot(instanceModelZ, position));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             mat3 normalMatrix = mat3(instanceNormalX.xyz, instanceNormalY.xyz, instanceNormalZ.xyz);
@@ -39,7 +42,7 @@ internal static class ShaderSources
             fragDiffuse = instanceColor;
             // Looked up a little off the surface, so a face does not shadow itself.
             fragShadow = shadowMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0);
-            gl_Position = (viewProjection * instanceModel) * vec4(vertexPosition, 1.0);
+            gl_Position = instanceMvp * position;
         }
         """;
 
