@@ -180,7 +180,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         List<Raylib_cs.Mesh> pieces = uploaded.Pieces(submesh);
         for (int p = 0; p < pieces.Count; p++)
         {
-            shader.Draw(pieces[p], model, worldToLocal, viewProjection, lights, renderer.receiveShadows);
+            shader.Draw(pieces[p], model, worldToLocal, viewProjection, lights, renderer.sunShadow.receives);
             DrawCalls++;
         }
     }
