@@ -223,15 +223,8 @@ public sealed class ScreenshotTests
     [WindowFact]
     public void The_sun_casts_a_shadow_unless_shadows_are_switched_off()
     {
-        using var scene = new Scene();
-        scene.camera.transform.position = new Vector3(0f, 8f, -8f);
-        scene.camera.transform.rotation = Quaternion.Euler(45f, 0f, 0f);
-        scene.sun.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
-        GameObject ground = scene.Shape(PrimitiveType.Plane, Vector3.zero, Color.white);
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
-        GameObject caster = scene.Shape(PrimitiveType.Cube, new Vector3(0f, 2f, 0f), Color.white);
-        caster.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
-        caster.transform.localScale = new Vector3(2f, 0.2f, 2f);
+        using Scene scene = SunlitGround();
+        Slab(scene, new Vector3(0f, 2f, 0f));
         var underCaster = new Vector3(0f, 0f, -0.6f);
         var inTheSun = new Vector3(3f, 0f, -0.6f);
         try
@@ -247,6 +240,48 @@ public sealed class ScreenshotTests
         {
             RenderSettings.shadowsEnabled = true;
         }
+    }
+
+    [WindowFact]
+    public void A_shadow_follows_its_caster_when_it_moves_and_goes_with_it()
+    {
+        using Scene scene = SunlitGround();
+        GameObject mover = Slab(scene, new Vector3(0f, 2f, 0f)), leaver = Slab(scene, new Vector3(-3f, 2f, 0f));
+        Vector3 moverWas = new(0f, 0f, -0.6f), moverIs = new(3f, 0f, -0.6f), leaverWas = new(-3f, 0f, -0.6f);
+
+        Texture2D before = scene.Shoot();
+        mover.transform.position = new Vector3(3f, 2f, 0f);
+        Texture2D moved = scene.Shoot();
+        leaver.SetActive(false);
+        Texture2D left = scene.Shoot();
+
+        float lit = Brightness(scene.At(before, moverIs));
+        Assert.True(Brightness(scene.At(before, moverWas)) < lit - 0.2f, "the slabs shadow the ground before");
+        Assert.True(Brightness(scene.At(before, leaverWas)) < lit - 0.2f, "the slabs shadow the ground before");
+        Assert.True(Brightness(scene.At(moved, moverIs)) < lit - 0.2f, "the moved slab's shadow is where it is now");
+        AssertColour(scene.At(before, moverIs), scene.At(moved, moverWas), "no shadow left where the slab was");
+        AssertColour(scene.At(before, moverIs), scene.At(left, leaverWas), "no shadow left by the slab switched off");
+        Assert.True(Brightness(scene.At(left, moverIs)) < lit - 0.2f, "the moved slab still casts");
+    }
+
+    /// <summary>A lit white ground under a sun straight overhead, seen from above and behind.</summary>
+    static Scene SunlitGround()
+    {
+        var scene = new Scene();
+        scene.camera.transform.position = new Vector3(0f, 8f, -8f);
+        scene.camera.transform.rotation = Quaternion.Euler(45f, 0f, 0f);
+        scene.sun.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
+        GameObject ground = scene.Shape(PrimitiveType.Plane, Vector3.zero, Color.white);
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
+        return scene;
+    }
+
+    static GameObject Slab(Scene scene, Vector3 position)
+    {
+        GameObject slab = scene.Shape(PrimitiveType.Cube, position, Color.white);
+        slab.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
+        slab.transform.localScale = new Vector3(2f, 0.2f, 2f);
+        return slab;
     }
 
     static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;

@@ -18,7 +18,7 @@ internal sealed unsafe class MeshShader : IDisposable
     readonly int mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor, lightPosRange,
         lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, drawLightCount, shadowMatrix, shadowParams,
         sunShadowTaps;
-    const int ShadowTaps = 4;
+    const int ShadowTaps = 1;
     int lastLights = -1, lastTaps = -1;
     uint shadowTexture;
 

@@ -52,7 +52,7 @@ internal readonly struct QueuedDraw : IComparable<QueuedDraw>
     /// <summary>Whether one instanced call can draw both: the same piece, shader variant, look, lights and shadow.</summary>
     public bool BatchesWith(in QueuedDraw other) =>
         ReferenceEquals(Mesh, other.Mesh) && Submesh == other.Submesh && key == other.key && Lights == other.Lights &&
-        Renderer.receiveShadows == other.Renderer.receiveShadows && MaterialLook.Same(Material, other.Material);
+        Renderer.sunShadow.receives == other.Renderer.sunShadow.receives && MaterialLook.Same(Material, other.Material);
 
     public int CompareTo(QueuedDraw other)
     {
@@ -61,7 +61,7 @@ internal readonly struct QueuedDraw : IComparable<QueuedDraw>
         if (c == 0) c = meshKey.CompareTo(other.meshKey);
         if (c == 0) c = Submesh.CompareTo(other.Submesh);
         if (c == 0) c = Lights.CompareTo(other.Lights);
-        if (c == 0) c = Renderer.receiveShadows.CompareTo(other.Renderer.receiveShadows);
+        if (c == 0) c = Renderer.sunShadow.receives.CompareTo(other.Renderer.sunShadow.receives);
         return c != 0 ? c : Distance.CompareTo(other.Distance);
     }
 }

@@ -212,7 +212,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         drawnMeshes.Add(draw.Mesh);
         GpuMesh uploaded = gpu.Mesh(draw.Mesh);
         if (draw.Submesh >= uploaded.SubmeshCount) return;
-        Use(draw.Material, draw.Lights).SetReach(draw.Lights, draw.Renderer.receiveShadows);
+        Use(draw.Material, draw.Lights).SetReach(draw.Lights, draw.Renderer.sunShadow.receives);
         List<Raylib_cs.Mesh> pieces = uploaded.Pieces(draw.Submesh);
         for (int p = 0; p < pieces.Count; p++)
         {

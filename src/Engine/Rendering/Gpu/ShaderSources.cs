@@ -55,7 +55,7 @@ internal static class ShaderSources
         in vec4 fragShadow;
         flat in vec4 fragDiffuse;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 shadowParams;
         uniform int sunShadowTaps;
         uniform sampler2D emissionMap;
@@ -92,18 +92,16 @@ internal static class ShaderSources
         }
 
         // shadowParams: x one texel of the map, y 1 when the sun casts shadows, z normal offset, w depth bias.
-        // sunShadowTaps is 4 for a receiver while the sun casts shadows, else 0: software GL runs both sides of
-        // an if for every pixel, but a loop ends as soon as no pixel goes on, so a count keeps the taps free when off.
-        const vec2 shadowTapOffsets[4] = vec2[4](vec2(-1.0, -1.0), vec2(1.0, -1.0), vec2(-1.0, 1.0), vec2(1.0, 1.0));
+        // The map compares and filters, so one lookup weighs the 2x2 texels round the point. sunShadowTaps is 1 for a
+        // receiver near the camera while the sun casts shadows, else 0: software GL runs both sides of an if for every
+        // pixel, but a loop ends as soon as no pixel goes on, so a count keeps the lookup free when off.
         float sunVisibility()
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
-            float d = p.z - shadowParams.w;
-            float t = shadowParams.x * 0.5;
-            float lit = 0.0;
-            for (int k = 0; k < sunShadowTaps; k++) lit += step(d, texture(shadowMap, p.xy + shadowTapOffsets[k] * t).r);
-            return outside || sunShadowTaps == 0 ? 1.0 : lit / float(sunShadowTaps);
+            float lit = 1.0;
+            for (int k = 0; k < sunShadowTaps; k++) lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.w));
+            return outside ? 1.0 : lit;
         }
 
         void main()
