@@ -121,7 +121,10 @@ internal sealed unsafe class MeshShader : IDisposable
         Rlgl.EnableTexture(albedo.Id);
         SetVector(mainTexST, TilingFor(source), ShaderUniformDataType.Vec4);
         SetVector(emissionColor, RaylibConvert.ToVector4(source.emissionColor), ShaderUniformDataType.Vec4);
-        SetFloat(useEmissionMap, emission.HasValue ? 1f : 0f);
+        // A black emission colour multiplies the map away, so it is not looked up at all: by day the world's
+        // window lights would otherwise cost a second texture fetch on every pixel of every building.
+        Maths.Color glow = source.emissionColor;
+        SetFloat(useEmissionMap, emission.HasValue && (glow.r > 0f || glow.g > 0f || glow.b > 0f) ? 1f : 0f);
         SetFloat(cutoff, source.blendMode == Material.BlendMode.Cutout ? source.cutoff : -1f);
     }
 
