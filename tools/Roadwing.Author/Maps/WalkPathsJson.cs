@@ -75,6 +75,9 @@ public static class WalkPathsJson
         writer.WriteEndObject();
     }
 
+    /// <summary>A city path's walkers take a few milliseconds to make; four a frame keep the menu's frames smooth.</summary>
+    const int PathsFilledPerFrame = 4;
+
     static void Manager(Utf8JsonWriter writer, Population population)
     {
         writer.WriteStartObject();
@@ -86,6 +89,7 @@ public static class WalkPathsJson
         writer.WriteNumber("pedRandomSpawnDistance", population.spawnSpread);
         writer.WriteBoolean("canPedestriansRagdoll", true);
         writer.WriteBoolean("randomisePedestriansOnLoad", true);
+        writer.WriteNumber("pathsFilledPerFrame", PathsFilledPerFrame);
         writer.WriteEndObject();
         writer.WriteEndArray();
         writer.WriteEndObject();
