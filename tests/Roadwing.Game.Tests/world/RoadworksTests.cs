@@ -39,4 +39,30 @@ public sealed class RoadworksTests
         // The sign's face is its −z side.
         Assert.True(Vector3.Dot(-sign.transform.forward, toCar.normalized) > 0.99f);
     }
+
+    [Fact]
+    public void The_arrow_boards_warning_lamps_blink_one_after_the_other()
+    {
+        using var drive = new MainSceneDrive();
+        drive.Enter(0);
+        lightBlink board = MapRoot.Active!.gameObject.GetComponentsInChildren<lightBlink>()[0];
+        Assert.Equal(2, board.blinkLight.Count);
+        bool left = board.blinkLight[0].activeSelf;
+        Assert.NotEqual(left, board.blinkLight[1].activeSelf);
+        for (int frame = 0; frame < 60 && board.blinkLight[0].activeSelf == left; frame++) drive.Host.Step();
+        Assert.NotEqual(left, board.blinkLight[0].activeSelf);
+        Assert.NotEqual(board.blinkLight[0].activeSelf, board.blinkLight[1].activeSelf);
+    }
+
+    [Fact]
+    public void The_city_signals_go_on_cycling_after_the_level_entry()
+    {
+        using var drive = new MainSceneDrive();
+        drive.Enter(0);
+        TrafficLightControl signals = MapRoot.Active!.gameObject.GetComponentsInChildren<TrafficLightControl>()[0];
+        GameObject green = signals.xAxis[0].greenLight!;
+        bool was = green.activeSelf;
+        drive.Host.StepSeconds(signals.lightTime + signals.transitionTime + 0.5f);
+        Assert.NotEqual(was, green.activeSelf);
+    }
 }

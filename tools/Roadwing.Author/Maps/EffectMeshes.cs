@@ -63,6 +63,9 @@ public static class EffectMeshes
         Flat(mesh, 0, SignBack, face, [right, apex, left]);
     }
 
+    /// <summary>Where the board's warning lamps sit: on its top corners, just in front of the face.</summary>
+    public const float BoardLampX = 0.65f, BoardLampHeight = 1.9f;
+
     /// <summary>
     /// An arrow board on its stand, foot at the origin, its chevron face (submesh 0, the picture's second axis running
     /// across the board) toward +z; the stand and the board's back are the world material's.

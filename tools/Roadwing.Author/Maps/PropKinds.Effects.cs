@@ -41,7 +41,9 @@ public sealed partial class PropKinds
                     Drawn(json, Mesh("prop_arrow_board", () => EffectMeshes.ArrowBoard(palette)), MapMaterials.Chevrons, MapMaterials.World);
                     json.Component("CObject");
                     json.Component("TextureAnimatorCascade", ("Speed", new Vector2(1.5f, 0f)), ("frameSkip", 4));
-                });
+                    json.Component("lightBlink", ("blinkTime", 0.5f), ("alternateBlink", true),
+                        ("blinkLight", new SceneJson.Reference[] { new("LampLeft"), new("LampRight") }));
+                }, BoardLamps);
                 return true;
             case "Sapling":
                 Kind(kind, json =>
@@ -54,6 +56,21 @@ public sealed partial class PropKinds
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>The warning lamps on the arrow board's top corners, blinking one after the other.</summary>
+    void BoardLamps(SceneJson json)
+    {
+        string lamp = Mesh("prop_beacon", EffectMeshes.BeaconDisc);
+        foreach ((string name, float x) in new[] { ("LampLeft", -EffectMeshes.BoardLampX), ("LampRight", EffectMeshes.BoardLampX) })
+        {
+            json.BeginObject(name, Layer, new Vector3(x, EffectMeshes.BoardLampHeight, 0.03f), Vector3.Zero);
+            json.BeginComponents();
+            Drawn(json, lamp, MapMaterials.Glow);
+            json.Component("CObject");
+            json.EndComponents();
+            json.EndObject();
         }
     }
 }

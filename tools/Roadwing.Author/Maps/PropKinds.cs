@@ -233,6 +233,13 @@ public sealed partial class PropKinds(int mapId, Palette palette, float kerb, st
             ("lifetimeStartColor", "#FFFFD080"), ("lifetimeEndColor", "#00401000"), ("material", "materials/traffic-flame.json"), ("simulationSpace", "World"));
         json.EndComponents();
         json.EndObject();
+        // The embers between blasts light the pit's rim and the ground around it, wavering like a fire.
+        json.BeginObject("Embers", Layer, new Vector3(0f, 0.8f, 0f), Vector3.Zero);
+        json.BeginComponents();
+        json.Component("Light", ("lightType", "Point"), ("range", 9f), ("intensity", 1.6f), ("color", "#FF8A3C"));
+        json.Component("LightFlicker", ("flickerIntensity", 0.7f));
+        json.EndComponents();
+        json.EndObject();
     }
 
     static void SignalControl(SceneJson json)

@@ -11,7 +11,8 @@ public sealed class TrafficLightControl : ScriptBehaviour
     [Range(0.1, 600)] public float lightTime = 10f;
     [Range(0.1, 600)] public float transitionTime = 2f;
 
-    protected override void Start() => StartCoroutine(Cycle());
+    // Started on every enable: a map switch deactivates the crossroads, which ends the routine for good otherwise.
+    protected override void OnEnable() => StartCoroutine(Cycle());
 
     IEnumerator Cycle()
     {

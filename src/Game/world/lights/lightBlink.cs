@@ -10,7 +10,9 @@ public sealed class lightBlink : ScriptBehaviour
     public List<GameObject> blinkLight = new();
     public bool alternateBlink;
 
-    protected override void Start() => StartCoroutine(Blink());
+    // Started on every enable rather than once: switching maps or cells deactivates the board, which ends its
+    // routine, and a blinker that only started at its first frame would stay dark from then on.
+    protected override void OnEnable() => StartCoroutine(Blink());
 
     IEnumerator Blink()
     {
