@@ -43,7 +43,7 @@ public sealed class PopulationManager : MonoBase
     [Range(1, 64)] public int counterMod = 4;
 
     /// <summary>
-    /// Paths filled per frame once the map's first frame is drawn; 0 fills them all as the map wakes. A map's few
+    /// Paths filled per frame from the frame after the map's first; 0 fills them all as the map wakes. A map's few
     /// hundred walkers take longer to make than the rest of its first frame, so the maps spread them.
     /// </summary>
     [Range(0, 64)] public int pathsFilledPerFrame;
@@ -89,10 +89,11 @@ public sealed class PopulationManager : MonoBase
         while (unfilled.Count > 0) FillNext();
     }
 
-    /// <summary>From the end of the frame it starts in, so the map's first frame is drawn before any walker is made.</summary>
+    /// <summary>From the frame after the one it starts in, so the map's first frame is drawn before any walker is made.</summary>
     IEnumerator FillGradually()
     {
         yield return new WaitForEndOfFrame();
+        yield return null;
         while (unfilled.Count > 0)
         {
             for (int i = 0; i < pathsFilledPerFrame && unfilled.Count > 0; i++) FillNext();

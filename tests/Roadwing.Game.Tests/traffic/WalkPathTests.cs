@@ -76,13 +76,21 @@ public sealed class WalkPathTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_map_that_spreads_its_walkers_makes_none_before_its_first_frame_is_drawn_or_finishes_them_at_once(bool finish)
+    public void A_map_that_spreads_its_walkers_makes_none_until_its_second_frame_or_finishes_them_at_once(bool finish)
     {
         using var scene = new WalkerScene(Straight, density: 1f, population: manager => manager.pathsFilledPerFrame = 1);
         Assert.Equal((0, true), (scene.Walkers.Count, scene.Population.IsFilling));
 
-        if (finish) scene.Population.FinishFilling();
-        else scene.Host.Step();
+        if (finish)
+        {
+            scene.Population.FinishFilling();
+        }
+        else
+        {
+            scene.Host.Step();
+            Assert.Empty(scene.Walkers);
+            scene.Host.Step();
+        }
 
         Assert.Equal((10, false), (scene.Walkers.Count, scene.Population.IsFilling));
         scene.Host.Step();

@@ -75,8 +75,11 @@ public static class WalkPathsJson
         writer.WriteEndObject();
     }
 
-    /// <summary>A city path's walkers take a few milliseconds to make; four a frame keep the menu's frames smooth.</summary>
-    const int PathsFilledPerFrame = 4;
+    /// <summary>
+    /// A city path's walkers take a few milliseconds to make; eight a frame fill the city's 64 paths by its ninth frame,
+    /// before the frame statistics start counting.
+    /// </summary>
+    const int PathsFilledPerFrame = 8;
 
     static void Manager(Utf8JsonWriter writer, Population population)
     {
