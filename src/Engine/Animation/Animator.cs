@@ -20,14 +20,16 @@ public sealed partial class Animator : Behaviour
     public bool unscaledTime;
 
     readonly List<PlayingState> playing = new(MaxLayers);
+    /// <summary>Finished states kept for the next play or fade: figures switch states all the time.</summary>
+    readonly Stack<PlayingState> spareStates = new(MaxLayers);
     readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
     float fadeDuration;
     float fadeElapsed;
     bool initialised;
 
-    sealed class PlayingState(AnimatorState state)
+    sealed class PlayingState
     {
-        public readonly AnimatorState state = state;
+        public AnimatorState state = null!;
         public float normalizedTime;
         public float weight;
         public float weightAtFadeStart;
@@ -52,8 +54,8 @@ public sealed partial class Animator : Behaviour
     public void Play(string stateName, float normalizedTime = 0f)
     {
         if (Find(stateName) is not { } state) return;
-        playing.Clear();
-        playing.Add(new PlayingState(state) { weight = 1f, normalizedTime = normalizedTime });
+        Retire(0, playing.Count);
+        playing.Add(Start(state, normalizedTime, weight: 1f));
         fadeDuration = 0f;
     }
 
@@ -67,11 +69,36 @@ public sealed partial class Animator : Behaviour
         }
         if (Find(stateName) is not { } state) return;
         if (playing[^1].state == state && playing.Count == 1) return;
-        if (playing.Count == MaxLayers) playing.RemoveAt(IndexOfLightest());
+        if (playing.Count == MaxLayers) Retire(IndexOfLightest(), 1);
         for (int i = 0; i < playing.Count; i++) playing[i].weightAtFadeStart = playing[i].weight;
-        playing.Add(new PlayingState(state) { normalizedTime = normalizedTime });
+        playing.Add(Start(state, normalizedTime, weight: 0f));
         fadeDuration = seconds;
         fadeElapsed = 0f;
+    }
+
+    PlayingState Start(AnimatorState state, float normalizedTime, float weight)
+    {
+        PlayingState started = spareStates.Count > 0 ? spareStates.Pop() : new PlayingState();
+        started.state = state;
+        started.normalizedTime = normalizedTime;
+        started.weight = weight;
+        started.weightAtFadeStart = 0f;
+        return started;
+    }
+
+    void Retire(int index, int count)
+    {
+        for (int i = index; i < index + count; i++) spareStates.Push(playing[i]);
+        playing.RemoveRange(index, count);
+    }
+
+    /// <summary>Back to how it started: the parameters at their defaults and the default state playing from its start.</summary>
+    public void Restart()
+    {
+        Retire(0, playing.Count);
+        values.Clear();
+        initialised = false;
+        Initialise();
     }
 
     int IndexOfLightest()
@@ -164,7 +191,7 @@ public sealed partial class Animator : Behaviour
         playing[last].weight = t;
         for (int i = 0; i < last; i++) playing[i].weight = playing[i].weightAtFadeStart * (1f - t);
         if (t < 1f) return;
-        playing.RemoveRange(0, last);
+        Retire(0, last);
         playing[0].weight = 1f;
     }
 

@@ -32,13 +32,13 @@ public static class HumanoidFigure
         ("r_foot", "r_shin", new Vector3(0f, -0.43f, 0.05f)),
     ];
 
-    /// <summary>Creates the bones under a figure object and returns the hips.</summary>
+    /// <summary>Creates the bones under a figure object, on its layer, and returns the hips.</summary>
     public static Transform Build(GameObject figure)
     {
         var made = new Dictionary<string, Transform>();
         foreach ((string bone, string? parent, Vector3 offset) in Bones)
         {
-            var obj = new GameObject(bone);
+            var obj = new GameObject(bone) { layer = figure.layer };
             obj.transform.SetParent(parent is null ? figure.transform : made[parent], false);
             obj.transform.localPosition = offset;
             made[bone] = obj.transform;

@@ -22,6 +22,15 @@ public sealed class RigidHumanoid : Behaviour
     /// <summary>A skirt over the thighs instead of trousers alone.</summary>
     public bool skirt;
 
+    /// <summary>Off for a figure whose shadow falls inside another's, such as a driver under a car's roof.</summary>
+    public bool castShadows = true;
+
+    /// <summary>
+    /// The parts whose shadows make the figure's outline; the limbs' ends and the hair fall within it, and every caster
+    /// is a draw of its own in the shadow pass, with a street's worth of walkers in it.
+    /// </summary>
+    static bool Outlines(string bone) => bone is "hips" or "spine" or "chest" or "head" or "l_thigh" or "r_thigh" or "l_shin" or "r_shin";
+
     enum Cloth { Skin, Shirt, Trousers, Shoes, Hair }
 
     readonly Material[] cloths = new Material[5];
@@ -54,13 +63,14 @@ public sealed class RigidHumanoid : Behaviour
         Color[] colours = [skinColor, shirtColor, trousersColor, shoesColor, hairColor];
         for (int i = 0; i < cloths.Length; i++) cloths[i] = Lit(colours[i]);
         foreach ((string bone, PrimitiveType shape, Vector3 centre, Vector3 size, Cloth cloth) in Parts)
-            if (FindBone(bone) is { } t) Dress(t, shape, centre, size, cloths[(int)cloth]);
+            if (FindBone(bone) is { } t) Dress(t, shape, centre, size, cloths[(int)cloth], castShadows && Outlines(bone));
         if (FindBone("head") is { } head)
         {
-            if (longHair) Dress(head, PrimitiveType.Cube, new(0f, 0.08f, -0.05f), new(0.23f, 0.3f, 0.16f), cloths[(int)Cloth.Hair]);
-            else Dress(head, PrimitiveType.Sphere, new(0f, 0.17f, -0.01f), new(0.22f, 0.14f, 0.23f), cloths[(int)Cloth.Hair]);
+            if (longHair) Dress(head, PrimitiveType.Cube, new(0f, 0.08f, -0.05f), new(0.23f, 0.3f, 0.16f), cloths[(int)Cloth.Hair], false);
+            else Dress(head, PrimitiveType.Sphere, new(0f, 0.17f, -0.01f), new(0.22f, 0.14f, 0.23f), cloths[(int)Cloth.Hair], false);
         }
-        if (skirt && FindBone("hips") is { } hips) Dress(hips, PrimitiveType.Cylinder, new(0f, -0.12f, 0f), new(0.4f, 0.14f, 0.3f), cloths[(int)Cloth.Trousers]);
+        if (skirt && FindBone("hips") is { } hips)
+            Dress(hips, PrimitiveType.Cylinder, new(0f, -0.12f, 0f), new(0.4f, 0.14f, 0.3f), cloths[(int)Cloth.Trousers], castShadows);
         GetComponent<Animator>()?.Rebind();
     }
 
@@ -91,14 +101,19 @@ public sealed class RigidHumanoid : Behaviour
         return null;
     }
 
-    /// <summary>The part is a child of the bone, named after it, so the animator leaves it at its rest pose.</summary>
-    static void Dress(Transform bone, PrimitiveType shape, Vector3 centre, Vector3 size, Material material)
+    /// <summary>
+    /// The part is a child of the bone, named after it, so the animator leaves it at its rest pose. It takes the bone's
+    /// layer, so cameras cull and mask the figure's parts as they do the figure (walkers far off are not drawn).
+    /// </summary>
+    static void Dress(Transform bone, PrimitiveType shape, Vector3 centre, Vector3 size, Material material, bool castsShadow)
     {
-        var part = new GameObject(bone.gameObject.name + "_part");
+        var part = new GameObject(bone.gameObject.name + "_part") { layer = bone.gameObject.layer };
         part.transform.SetParent(bone, false);
         part.transform.localPosition = centre;
         part.transform.localScale = size;
         part.AddComponent<MeshFilter>().primitive = shape;
-        part.AddComponent<MeshRenderer>().sharedMaterial = material;
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.castShadows = castsShadow;
     }
 }

@@ -34,6 +34,9 @@ public abstract class Collider : Behaviour
     /// <summary>The layer it had when it last looked for static triggers.</summary>
     internal int layerAtTriggerQuery = -1;
     internal JMatrix bodyPlacement = JMatrix.Identity;
+    /// <summary>The convex shape and its wrapper as last made, kept while the collider is off: switching on again makes none.</summary>
+    RigidBodyShape? keptShape;
+    ColliderShape? keptWrapper;
 
     /// <summary>Offset of the shape from the object's origin, in its local space.</summary>
     public Vector3 center
@@ -58,7 +61,27 @@ public abstract class Collider : Behaviour
     /// <summary>Wheel colliders probe the ground with a ray and have no shape in the world.</summary>
     internal virtual bool HasShape => true;
 
-    protected void ShapeChanged() => world?.RebuildCollider(this);
+    protected void ShapeChanged()
+    {
+        keptShape = null;
+        keptWrapper = null;
+        world?.RebuildCollider(this);
+    }
+
+    /// <summary>The convex shape for the collider's current settings, made once until they change.</summary>
+    internal RigidBodyShape? KeptConvexShape() => keptShape ??= CreateConvexShape();
+
+    /// <summary>The convex shape wrapped at a place in its body, reusing the last wrapper when it is not in use.</summary>
+    internal ColliderShape WrappedShape(RigidBodyShape baseShape, JVector translation, JMatrix placement)
+    {
+        if (keptWrapper is { RigidBody: null } kept && ReferenceEquals(kept.OriginalShape, baseShape))
+        {
+            kept.Translation = translation;
+            kept.Transformation = placement;
+            return kept;
+        }
+        return keptWrapper = new ColliderShape(this, baseShape, translation, placement);
+    }
 
     protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddCollider(this);
 

@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Touching bodies that fell asleep keep their contact without reporting it.
-    static bool Sleeping(Collider collider) => collider.body is not { jbody.IsActive: true };
+    static bool Sleeping(Collider collider) => collider.body is not { awake: true };
 
     void EndPair(long key)
     {

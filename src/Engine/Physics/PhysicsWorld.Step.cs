@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 body.ApplyPending(dt);
-                if (body.jbody!.IsActive) body.ApplyDrag(dt);
+                if (body.awake) body.ApplyDrag(dt);
             }
             body.RecordPreStep();
         }
@@ -56,7 +56,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody body = bodies[i];
-            bool moved = body.jbody!.IsActive || body.hasMoveTarget;
+            bool moved = body.awake || body.hasMoveTarget;
+            body.wakingUp = false;
             if (body.isKinematic) body.FinishKinematicMove();
             else if (moved) body.ClampAngularVelocity();
             body.previousPosition = body.currentPosition;

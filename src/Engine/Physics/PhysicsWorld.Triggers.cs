@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
     }
 
     static bool RestsOutsideStaticTriggers(Collider collider, Rigidbody body) =>
-        collider.staticTriggerOverlaps == 0 && !body.isKinematic && body.jbody is { IsActive: false } && !body.movedSinceTriggerQuery &&
+        collider.staticTriggerOverlaps == 0 && !body.isKinematic && body.IsSleeping() && !body.movedSinceTriggerQuery &&
         collider.layer == collider.layerAtTriggerQuery;
 
     void FindOverlaps(Collider trigger, RigidBodyShape triggerShape)

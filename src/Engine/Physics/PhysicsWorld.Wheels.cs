@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
             Rigidbody body = bodies[i];
             if (body.wheels.Count == 0 || !body.isDynamic) continue;
             HoldAwakeWhileDriven(body);
-            if (!body.jbody!.IsActive) continue; // asleep: the last contacts stand
+            if (!body.awake) continue; // asleep: the last contacts stand
             if (body.sprungVersion != body.massVersion)
             {
                 SprungMass.Split(body);

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     readonly SceneWorld scene;
     readonly JWorld jitter;
+    readonly BodyPool bodyPool;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
     /// <summary>The colliders with their own static body: the only ones a moved transform has to be pushed for.</summary>
@@ -35,6 +36,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         this.scene = scene;
         jitter = new JWorld { BroadPhaseFilter = new LayerFilter(scene.Layers) };
         jitter.DynamicTree.Filter = MayPair;
+        bodyPool = new BodyPool(jitter);
         InitQueries();
     }
 
@@ -81,7 +83,8 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     internal void AddBody(Rigidbody body)
     {
         body.world = this;
-        body.ConfigureNewBody(jitter.CreateRigidBody());
+        body.ConfigureNewBody(bodyPool.Rent());
+        body.wakingUp = !body.jbody!.IsActive;
         bodies.Add(body);
         body.depth = Depth(body.transform);
         AdoptColliders(body);
@@ -101,7 +104,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         for (int i = 0; i < joints.Count; i++) joints[i].OnBodyRemoved(jitter, body);
         JBody removed = body.jbody;
         body.ReleaseBody();
-        jitter.Remove(removed);
+        bodyPool.Return(removed);
         bodies.Remove(body);
         body.world = null;
         // Colliders still live fall back to a body above or become static.
@@ -276,7 +279,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
             AttachStatic(collider, mesh);
             return;
         }
-        RigidBodyShape? baseShape = collider.CreateConvexShape();
+        RigidBodyShape? baseShape = collider.KeptConvexShape();
         if (baseShape is null) return;
         if (body is null) AttachStatic(collider, baseShape);
         else AttachToBody(collider, body, baseShape);
@@ -316,7 +319,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     {
         RigidBodyShape baseShape = collider.convexShape!;
         if (IsPlain(collider, translation)) return baseShape;
-        return new ColliderShape(collider, baseShape, translation.ToJ(), collider.bodyPlacement);
+        return collider.WrappedShape(baseShape, translation.ToJ(), collider.bodyPlacement);
     }
 
     static bool IsPlain(Collider collider, Vector3 translation) =>
@@ -377,7 +380,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     JBody CreateStaticBody(Collider collider)
     {
-        JBody body = jitter.CreateRigidBody();
+        JBody body = bodyPool.Rent();
         body.MotionType = MotionType.Static;
         body.Tag = collider;
         body.Position = collider.transform.position.ToJ();
@@ -417,7 +420,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         }
         if (collider.staticBody is { } staticBody)
         {
-            jitter.Remove(staticBody);
+            bodyPool.Return(staticBody);
             staticColliders.Remove(collider);
         }
         collider.staticBody = null;

@@ -123,7 +123,7 @@ public sealed partial class Rigidbody
         // Written to the body's data rather than through Jitter2's impulse and velocity setters: those count as a
         // wake-up and restart the sleep timer, so a body held by steady forces (a parked car) would never sleep.
         ref var data = ref jbody.Data;
-        if (!jbody.IsActive)
+        if (!awake)
         {
             ClearPending();
             return;

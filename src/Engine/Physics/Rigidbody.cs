@@ -35,6 +35,11 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
     internal int depth;
     internal int sprungVersion = -1;
     internal bool heldAwake;
+    /// <summary>
+    /// A reused Jitter2 body sleeps until the next step wakes it; until then the body counts as awake, as a new one
+    /// would be, so its velocity, forces and wheels are not taken for those of a body at rest.
+    /// </summary>
+    internal bool wakingUp;
 
     /// <summary>Velocity lost per second as a fraction (v *= 1 - drag·dt each step).</summary>
     public float drag;
@@ -118,9 +123,11 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
 
     internal bool isDynamic => jbody is not null && !kinematicField;
 
+    internal bool awake => jbody is not null && (wakingUp || jbody.IsActive);
+
     public Vector3 velocity
     {
-        get => jbody is null ? velocityField : jbody.IsActive ? jbody.Velocity.ToEngine() : Vector3.zero; // asleep: at rest
+        get => jbody is null ? velocityField : awake ? jbody.Velocity.ToEngine() : Vector3.zero; // asleep: at rest
         set
         {
             velocityField = value;
@@ -130,7 +137,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
 
     public Vector3 angularVelocity
     {
-        get => jbody is null ? angularVelocityField : jbody.IsActive ? jbody.AngularVelocity.ToEngine() : Vector3.zero;
+        get => jbody is null ? angularVelocityField : awake ? jbody.AngularVelocity.ToEngine() : Vector3.zero;
         set
         {
             angularVelocityField = value;
@@ -181,9 +188,13 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         if (centerOfMassSet) centerOfMassField = original.centerOfMassField;
     }
 
-    public bool IsSleeping() => jbody is { IsActive: false };
+    public bool IsSleeping() => jbody is not null && !awake;
 
-    public void Sleep() => jbody?.SetActivationState(false);
+    public void Sleep()
+    {
+        wakingUp = false;
+        jbody?.SetActivationState(false);
+    }
 
     public void WakeUp() => jbody?.SetActivationState(true);
 
@@ -214,6 +225,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         velocityField = jbody.Velocity.ToEngine();
         angularVelocityField = jbody.AngularVelocity.ToEngine();
         jbody = null;
+        heldAwake = false; // the next body starts with Jitter2's own sleep settings
         ClearPending();
     }
 

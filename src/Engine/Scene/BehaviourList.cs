@@ -35,6 +35,6 @@ internal sealed class BehaviourList
         if (pending.Count == 0) return;
         items.AddRange(pending);
         pending.Clear();
-        items.Sort(ExecutionOrderComparer.Instance);
+        items.Sort(ExecutionOrderComparer.Comparison);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 
@@ -10,7 +11,7 @@ public sealed partial class World
     {
         int count = pendingStart.Count;
         if (count == 0) return;
-        if (count > 1) pendingStart.Sort(0, count, ExecutionOrderComparer.Instance);
+        if (count > 1) CollectionsMarshal.AsSpan(pendingStart)[..count].Sort(ExecutionOrderComparer.Comparison);
         for (int i = 0; i < count; i++)
         {
             Behaviour behaviour = pendingStart[i];

@@ -55,20 +55,47 @@ public sealed class UILabel : UIWidget
     readonly List<TextRun> runs = new();
     readonly TextLayout layout = new();
     readonly ParsedTexts parsedTexts = new();
+    /// <summary>The characters shown by <see cref="SetCharacters"/>; the text is made from them only when asked for.</summary>
+    char[] shownCharacters = [];
+    int shownLength;
+    bool showingCharacters;
     static readonly LabelStyle NormalStyle = new(1f, 0f);
     bool processing;
 
     public string text
     {
-        get => textField;
+        get
+        {
+            if (!showingCharacters) return textField;
+            showingCharacters = false;
+            return textField = new string(shownCharacters, 0, shownLength);
+        }
         set
         {
             value ??= "";
-            if (value == textField && runs.Count > 0) return;
+            if (value == textField && runs.Count > 0 && !showingCharacters) return;
+            showingCharacters = false;
             textField = value;
             parsedTexts.Parse(textField, runs, supportEncodingField);
             ProcessText();
         }
+    }
+
+    /// <summary>
+    /// Shows plain text (no mark-up) from characters the caller formatted, for a text that is new at nearly every
+    /// change, such as a distance counting up: it is laid out from the label's own copy, so no string is made.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> value)
+    {
+        ReadOnlySpan<char> shown = showingCharacters ? shownCharacters.AsSpan(0, shownLength) : textField;
+        if (value.SequenceEqual(shown) && runs.Count > 0) return;
+        if (shownCharacters.Length < value.Length) shownCharacters = new char[Math.Max(value.Length, 2 * shownCharacters.Length)];
+        value.CopyTo(shownCharacters);
+        shownLength = value.Length;
+        showingCharacters = true;
+        runs.Clear();
+        if (shownLength > 0) runs.Add(new TextRun(shownCharacters.AsMemory(0, shownLength), Color.white, false, false, false, LabelStyleKind.Normal));
+        ProcessText();
     }
 
     public UIFont font
@@ -118,7 +145,7 @@ public sealed class UILabel : UIWidget
         set
         {
             supportEncodingField = value;
-            LabelMarkup.Parse(textField, runs, value);
+            LabelMarkup.Parse(text, runs, value);
             ProcessText();
         }
     }

@@ -76,6 +76,12 @@ public sealed partial class FireMissionManager
         SetMissionUIActive(false);
     }
 
+    static void ReturnPassenger(Pedestrian figure)
+    {
+        if (PedGenerator.Instance is { } generator) generator.ReturnPed(figure);
+        else DestroyImmediate(figure.gameObject);
+    }
+
     static string Highlight(string text) => "[FFAA11]" + text + "[-]";
 
     void PlayAtVehicle(SoundList sound)
@@ -86,8 +92,8 @@ public sealed partial class FireMissionManager
 
     public void RandomizePedestrian()
     {
-        if (basePedestrian is not null) DestroyImmediate(basePedestrian.gameObject);
-        basePedestrian = PedGenerator.Instance?.GeneratePedUncached(true, true)?.GetComponent<Pedestrian>();
+        if (basePedestrian is not null) ReturnPassenger(basePedestrian);
+        basePedestrian = PedGenerator.Instance?.GeneratePed(true, true);
         bool female = basePedestrian?.isFemale ?? false;
         string[] titles = female ? FemaleTitles : MaleTitles;
         string title = titles[Random.Range(0, titles.Length)];

@@ -4,8 +4,9 @@ using Roadwing.Game.Core;
 namespace Roadwing.Game.Jobs;
 
 /// <summary>
-/// Makes passenger figures from the figure templates: entries 0 and 1 are women, entries from 2 on men. Every new one
-/// takes over the registration.
+/// Makes passenger figures from the figure templates: entries 0 and 1 are women, entries from 2 on men. A figure handed
+/// back is kept, one per template, and dressed anew the next time that template is drawn: every job offer brings a
+/// passenger, and a figure is tens of kilobytes to copy. Every new generator takes over the registration.
 /// </summary>
 public sealed class PedGenerator : ScriptBehaviour, IContentChecked
 {
@@ -19,6 +20,11 @@ public sealed class PedGenerator : ScriptBehaviour, IContentChecked
 
     /// <summary>Metres a seated figure is raised above its seat.</summary>
     public float seatingAdjustment;
+
+    /// <summary>Figures handed back, by the template they were made from.</summary>
+    readonly Dictionary<int, Pedestrian> kept = new();
+    /// <summary>Figures out in the game, with the template each was made from.</summary>
+    readonly Dictionary<Pedestrian, int> handedOut = new();
 
     protected override void Awake() => slot.Overwrite(this);
 
@@ -35,14 +41,59 @@ public sealed class PedGenerator : ScriptBehaviour, IContentChecked
     }
 
     /// <summary>A new figure with fresh looks: entry 2 unless a gender is forced, then a man from 2 on or a woman from 0 and 1.</summary>
-    public GameObject? GeneratePedUncached(bool forceGender, bool forceMale)
+    public GameObject? GeneratePedUncached(bool forceGender, bool forceMale) =>
+        TemplateIndex(forceGender, forceMale) is int index && pedestrians[index] is { } template ? Dressed(Instantiate(template)).gameObject : null;
+
+    /// <summary>
+    /// A figure drawn as <see cref="GeneratePedUncached"/> draws it, as new, but the one kept for that template when there
+    /// is one. Hand it back with <see cref="ReturnPed"/> when it is no longer needed.
+    /// </summary>
+    public Pedestrian? GeneratePed(bool forceGender, bool forceMale)
+    {
+        if (TemplateIndex(forceGender, forceMale) is not int index || pedestrians[index] is not { } template) return null;
+        Pedestrian figure = kept.Remove(index, out Pedestrian? spare) && spare ? ReadyAgain(spare, template) : Instantiate(template);
+        handedOut[figure] = index;
+        return Dressed(figure);
+    }
+
+    int? TemplateIndex(bool forceGender, bool forceMale)
     {
         if (pedestrians.Count <= FemaleTemplates) return null;
-        int index = !forceGender ? FemaleTemplates : forceMale ? Random.Range(FemaleTemplates, pedestrians.Count) : Random.Range(0, FemaleTemplates);
-        if (pedestrians[index] is not { } template) return null;
-        GameObject figure = Instantiate(template.gameObject);
-        figure.SetActive(true);
-        figure.GetComponent<Pedestrian>()?.RandomiseVisuals();
+        return !forceGender ? FemaleTemplates : forceMale ? Random.Range(FemaleTemplates, pedestrians.Count) : Random.Range(0, FemaleTemplates);
+    }
+
+    static Pedestrian Dressed(Pedestrian figure)
+    {
+        figure.gameObject.SetActive(true);
+        figure.RandomiseVisuals();
+        return figure;
+    }
+
+    /// <summary>A figure from <see cref="GeneratePed"/> goes out of the game; it is kept for its template's next draw.</summary>
+    public void ReturnPed(Pedestrian figure)
+    {
+        bool ours = handedOut.Remove(figure, out int index);
+        if (!figure) return; // gone with the site it was left at
+        if (!ours || kept.ContainsKey(index))
+        {
+            DestroyImmediate(figure.gameObject);
+            return;
+        }
+        figure.cleanup();
+        // Under the generator it goes when the generator does, not with the job site it was last left at.
+        figure.transform.SetParent(transform, false);
+        kept[index] = figure;
+    }
+
+    /// <summary>A kept figure back where and as a new copy of its template would be.</summary>
+    static Pedestrian ReadyAgain(Pedestrian figure, Pedestrian template)
+    {
+        Transform own = figure.transform, original = template.transform;
+        own.SetParent(null, false);
+        own.SetPositionAndRotation(original.position, original.rotation);
+        own.localScale = original.localScale;
+        figure.doNotMoveWhileWalking = template.doNotMoveWhileWalking;
+        figure.myAnimator?.Restart();
         return figure;
     }
 }

@@ -44,7 +44,7 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
     public static void LogEvent(string eventName)
     {
         string name = FixFormatting(eventName, FormatType.EventName);
-        if (Deferred(() => LogEvent(name)) || IsReserved(name)) return;
+        if (Deferred(name, static n => LogEvent(n)) || IsReserved(name)) return;
         Sdk.LogEvent(name);
     }
 
@@ -53,7 +53,7 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
     {
         string category = FixFormatting(eventCategory, FormatType.EventName);
         string parameter = FixFormatting(eventValue, FormatType.EventParameterName);
-        if (Deferred(() => LogEvent(category, parameter)) || IsReserved(category)) return;
+        if (Deferred((category, parameter), static s => LogEvent(s.category, s.parameter)) || IsReserved(category)) return;
         Sdk.LogEvent(category, parameter, "");
     }
 
@@ -62,7 +62,7 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
         string category = FixFormatting(eventCategory, FormatType.EventName);
         string label = FixFormatting(eventLabel, FormatType.EventParameterName);
         string value = FixFormatting(eventValue, FormatType.EventParameterValue);
-        if (Deferred(() => LogEvent(category, label, value)) || IsReserved(category)) return;
+        if (Deferred((category, label, value), static s => LogEvent(s.category, s.label, s.value)) || IsReserved(category)) return;
         Sdk.LogEvent(category, label, value);
     }
 
@@ -72,7 +72,7 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
     {
         string category = FixFormatting(eventCategory, FormatType.EventName);
         string label = FixFormatting(eventLabel, FormatType.EventParameterName);
-        if (Deferred(() => LogEvent(category, label, eventValue)) || IsReserved(category)) return;
+        if (Deferred((category, label, eventValue), static s => LogEvent(s.category, s.label, s.eventValue)) || IsReserved(category)) return;
         Sdk.LogEvent(category, label, eventValue);
     }
 
@@ -80,14 +80,14 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
     {
         string category = FixFormatting(eventCategory, FormatType.EventName);
         string label = FixFormatting(eventLabel, FormatType.EventParameterName);
-        if (Deferred(() => LogEvent(category, label, eventValue)) || IsReserved(category)) return;
+        if (Deferred((category, label, eventValue), static s => LogEvent(s.category, s.label, s.eventValue)) || IsReserved(category)) return;
         Sdk.LogEvent(category, label, (double)eventValue);
     }
 
     public static void LogScreen(string screenName)
     {
         string name = FixFormatting(screenName, FormatType.EventName);
-        if (Deferred(() => LogScreen(name))) return;
+        if (Deferred(name, static n => LogScreen(n))) return;
         Sdk.SetCurrentScreen(name);
     }
 
@@ -96,39 +96,39 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
     {
         string name = FixFormatting(propertyName, FormatType.UserPropertyName);
         string value = FixFormatting(propertyValue, FormatType.UserPropertyValue);
-        if (Deferred(() => SetUserProperty(name, value)) || IsReserved(name)) return;
+        if (Deferred((name, value), static s => SetUserProperty(s.name, s.value)) || IsReserved(name)) return;
         Sdk.SetUserProperty(name, value);
         Sdk.SetCrashCustomKey(name, value);
     }
 
     public static void SetUserId(string userId)
     {
-        if (Deferred(() => SetUserId(userId)) || IsReserved(userId)) return;
+        if (Deferred(userId, static id => SetUserId(id)) || IsReserved(userId)) return;
         Sdk.SetUserId(userId);
         Sdk.SetCrashUserId(userId);
     }
 
     public static void LogError(string errorMessage)
     {
-        if (Deferred(() => LogError(errorMessage))) return;
+        if (Deferred(errorMessage, static m => LogError(m))) return;
         Sdk.CrashLogLine(errorMessage);
     }
 
     public static void LogException(string exceptionMessage)
     {
-        if (Deferred(() => LogException(exceptionMessage))) return;
+        if (Deferred(exceptionMessage, static m => LogException(m))) return;
         Sdk.CrashLogException(exceptionMessage);
     }
 
     public static void SetAnalyticsEnabled(bool wantEnabled)
     {
-        if (Deferred(() => SetAnalyticsEnabled(wantEnabled))) return;
+        if (Deferred(wantEnabled, static on => SetAnalyticsEnabled(on))) return;
         Sdk.SetAnalyticsCollectionEnabled(wantEnabled);
     }
 
     public static void SetCrashlyticsEnabled(bool wantEnabled)
     {
-        if (Deferred(() => SetCrashlyticsEnabled(wantEnabled))) return;
+        if (Deferred(wantEnabled, static on => SetCrashlyticsEnabled(on))) return;
         Sdk.SetCrashCollectionEnabled(wantEnabled);
     }
 
@@ -170,10 +170,14 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
 
     static IServicesBackend Sdk => FirebaseManager.instance!.app!;
 
-    static bool Deferred(Action call)
+    /// <summary>
+    /// Before the services are ready the call waits in the queue. The arguments travel as state for a static call,
+    /// so a report made once the services run (the usual case, some once a minute) makes no closure.
+    /// </summary>
+    static bool Deferred<TState>(TState state, Action<TState> call)
     {
         if (FirebaseManager.IsInitialised()) return false;
-        FirebaseManager.AddToInitialiseQueue(call);
+        FirebaseManager.AddToInitialiseQueue(() => call(state));
         return true;
     }
 }

@@ -111,11 +111,7 @@ public sealed partial class AINavAgent
             // Every other attempt looks behind: a driver facing a dead end finds nothing ahead.
             IEnumerator search = RunawayAttempt(attempt % 2 == 0 ? transform.forward : -transform.forward);
             while (search.MoveNext()) yield return null;
-            if (searchPoints.Count > bestSearch.Count)
-            {
-                bestSearch.Clear();
-                bestSearch.AddRange(searchPoints);
-            }
+            KeepLongestSearch();
             if (RunawayLongEnough() || (attempt + 1 >= AttemptsBeforeSettling && bestSearch.Count * 2 >= NeededPoints)) break;
             // Where attempt after attempt finds not a single point, the rest would only keep the driver waiting.
             fruitless = searchPoints.Count == 0 ? fruitless + 1 : 0;
@@ -125,6 +121,27 @@ public sealed partial class AINavAgent
                 break;
             }
         }
+        InstallBestRunaway();
+    }
+
+    /// <summary>A driver left standing by a search that runs on (attempt after attempt coming up short) drives the best roam so far.</summary>
+    void SettleRunaway()
+    {
+        if (runawayPlanner is null) return;
+        StopCoroutine(runawayPlanner);
+        KeepLongestSearch();
+        InstallBestRunaway();
+    }
+
+    void KeepLongestSearch()
+    {
+        if (searchPoints.Count <= bestSearch.Count) return;
+        bestSearch.Clear();
+        bestSearch.AddRange(searchPoints);
+    }
+
+    void InstallBestRunaway()
+    {
         // When no attempt went far enough the longest one is driven: a short roam beats standing still. A driver that
         // has left the road, where no attempt finds a point, first heads back to the nearest bit of it.
         if (bestSearch.Count == 0 && NavMesh.SamplePosition(transform.position, out NavMeshHit road, PointOnMeshRadius)) bestSearch.Add(road.position);

@@ -184,15 +184,18 @@ public sealed partial class AINavAgent : ScriptBehaviour
     }
 
     /// <summary>
-    /// A driver that has wanted to go for a whole reverse cycle and more without moving is wedged (on a kerb, against a
-    /// wall, pinned by a lane car that does not see it): it is set back on the road nearby, facing its next point.
+    /// A driver that has stood for a whole reverse cycle and more without braking is wedged (on a kerb, against a wall,
+    /// pinned by a lane car that does not see it, or waiting on a roam search that keeps coming up short): it is set
+    /// back on the road nearby, facing its next point. Its throttle is no test, as a blocked sensor fan eases it to a
+    /// creep, and a driver waiting for a route holds whatever it had.
     /// </summary>
     void WatchForWedged(float dt)
     {
-        bool wantsToGo = InputBrake < 1f && MathF.Abs(InputAcceleration) >= 0.1f;
-        wedgedSeconds = wantsToGo && MathF.Abs(Speed) < 1f ? wedgedSeconds + dt : 0f;
+        bool holding = InputBrake >= 1f;
+        wedgedSeconds = !holding && MathF.Abs(Speed) < 1f ? wedgedSeconds + dt : 0f;
         if (wedgedSeconds < WedgedSecondsToRecover || SelfRigidbody is not { } body) return;
         wedgedSeconds = 0f;
+        SettleRunaway();
         if (!NavMesh.SamplePosition(body.position, out NavMeshHit road, 50f)) return;
         Vector3 ahead = CurPathId < GeneratedPaths.Count ? GeneratedPaths[CurPathId] - road.position : transform.forward;
         body.position = road.position + Vector3.up * 0.5f;

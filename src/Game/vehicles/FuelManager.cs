@@ -14,6 +14,7 @@ public sealed class FuelManager : MonoBase
 {
     /// <summary>Water maximum when no roster exists to ask the vehicle.</summary>
     const float FallbackWaterCapacity = 0.5f;
+    const int PercentCharacters = 12;
 
     static readonly string[] RefuelAxes = ["Vertical_TouchInput", "Horizontal_TouchInput", "Lean_TouchInput", "Acceleration"];
 
@@ -40,10 +41,6 @@ public sealed class FuelManager : MonoBase
 
     /// <summary>Game time at which the component was last disabled; the rating prompt waits after it.</summary>
     public float lastDisableTime { get; private set; }
-
-    // The bar labels are rebuilt only when their whole percentage changes.
-    readonly BarText fuelText = new();
-    readonly BarText waterText = new();
 
     /// <summary>The TV build keeps the tank full.</summary>
     public static bool useFuel => gm is not { IsAndroidTVBuild: true };
@@ -127,14 +124,14 @@ public sealed class FuelManager : MonoBase
     public void SetFuel(float Value)
     {
         RemainingFuel = Value;
-        ShowLevel(FuelbarForeground, FuelbarValueLabel, fuelText, Value / MaxFuelFreeplay);
+        ShowLevel(FuelbarForeground, FuelbarValueLabel, Value / MaxFuelFreeplay);
     }
 
     public void SetWater(float Value)
     {
         RemainingWater = Value;
         float max = GetMaxAcceleration();
-        ShowLevel(WaterbarForeground, WaterbarValueLabel, waterText, max > 0f ? Value / max : 0f);
+        ShowLevel(WaterbarForeground, WaterbarValueLabel, max > 0f ? Value / max : 0f);
     }
 
     public void SetMinFuel()
@@ -152,29 +149,23 @@ public sealed class FuelManager : MonoBase
 
     public void ResetWater() => SetWater(GetMaxAcceleration());
 
-    static void ShowLevel(UIWidget? bar, UILabel? label, BarText text, float fraction)
+    static void ShowLevel(UIWidget? bar, UILabel? label, float fraction)
     {
         if (bar)
         {
             bar!.rightAnchor.Set(fraction, 0f);
             bar.ResetAndUpdateAnchors();
         }
-        if (label) label!.text = text.For(fraction);
+        if (label) ShowPercent(label!, fraction);
     }
 
-    /// <summary>A bar's percentage text, rounded halves to even, kept until the whole number changes.</summary>
-    sealed class BarText
+    /// <summary>A bar's percentage, rounded halves to even, written as characters: the tanks drain through every one.</summary>
+    static void ShowPercent(UILabel label, float fraction)
     {
-        int shown = int.MinValue;
-        string text = "";
-
-        public string For(float fraction)
-        {
-            int percent = (int)MathF.Round(fraction * 100f, MidpointRounding.ToEven);
-            if (percent == shown) return text;
-            shown = percent;
-            text = percent.ToString(TT.Culture) + "%";
-            return text;
-        }
+        int percent = (int)MathF.Round(fraction * 100f, MidpointRounding.ToEven);
+        Span<char> shown = stackalloc char[PercentCharacters];
+        percent.TryFormat(shown, out int length, provider: TT.Culture);
+        shown[length] = '%';
+        label.SetCharacters(shown[..(length + 1)]);
     }
 }

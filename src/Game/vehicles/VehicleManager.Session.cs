@@ -11,6 +11,7 @@ public sealed partial class VehicleManager
     const float AngryCommentSeconds = 5f;
     const float AngryCooldownSeconds = 20f;
     const float HoseWaterPerSecond = 0.05f;
+    const int OdometerCharacters = 64;
 
     public Vector3 LastVelocity;
     public Vector3 LastAngularVelocity;
@@ -26,9 +27,6 @@ public sealed partial class VehicleManager
 
     readonly NumberTexts speedTexts = new(mph => mph.ToString(TT.Culture) + " mph");
     readonly NumberTexts hoseLengthTexts = new(metres => metres.ToString(TT.Culture) + "m");
-    // The odometer's text in hundredths of a mile, rebuilt only when those change (miles grow slowly).
-    long shownDistance = long.MinValue;
-    string shownDistanceText = "";
 
     static bool IsIngame => screenMan?.IsIngame() == true;
 
@@ -159,13 +157,10 @@ public sealed partial class VehicleManager
     public void UpdateDriveDistanceLabel(float Distance)
     {
         if (!IngameTotalDriveDistanceLabel) return;
-        long hundredths = (long)MathF.Round(Distance * 100f);
-        if (hundredths != shownDistance)
-        {
-            shownDistance = hundredths;
-            shownDistanceText = Distance.ToString("F2", TT.Culture) + "mi";
-        }
-        IngameTotalDriveDistanceLabel!.text = shownDistanceText;
+        // Written as characters: the odometer shows a new text every hundredth of a mile for as long as the game runs.
+        Span<char> shown = stackalloc char[OdometerCharacters];
+        if (!Distance.TryFormat(shown, out int length, "F2", TT.Culture) || !"mi".AsSpan().TryCopyTo(shown[length..])) return;
+        IngameTotalDriveDistanceLabel!.SetCharacters(shown[..(length + 2)]);
     }
 
     static void FillBar(UIWidget? bar, float value, float max)

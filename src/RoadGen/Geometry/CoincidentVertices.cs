@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadwing.RoadGen.Geometry;
 
@@ -24,15 +25,11 @@ internal sealed class CoincidentVertices
 
     public int count { get; private set; }
 
-    Vector3[] positions = [];
     int[] latestInSlot = [];
-    int slotMask;
 
     /// <summary>Regroups for another mesh, keeping the arrays when they are big enough: sections are rebuilt often.</summary>
     public void Group(Vector3[] positions)
     {
-        this.positions = positions;
-        count = 0;
         // Every entry the groups use is written below, so the arrays skip the clearing.
         if (firsts.Length < positions.Length)
         {
@@ -42,36 +39,29 @@ internal sealed class CoincidentVertices
         // At most half the slots are ever taken, which keeps the probe runs short.
         int slots = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * positions.Length, 16));
         if (latestInSlot.Length < slots) latestInSlot = GC.AllocateUninitializedArray<int>(slots);
-        slotMask = slots - 1;
+        int slotMask = slots - 1;
         Array.Fill(latestInSlot, End, 0, slots);
-        for (int v = 0; v < positions.Length; v++) Join(v);
-        // Let go of the mesh; only the arrays are worth keeping.
-        this.positions = [];
-    }
-
-    void Join(int v)
-    {
-        int slot = SlotOf(positions[v]);
-        int previous = latestInSlot[slot];
-        if (previous == End) firsts[count++] = v;
-        else nextOf[previous] = v;
-        nextOf[v] = End;
-        latestInSlot[slot] = v;
-    }
-
-    /// <summary>The slot holding p's group, or the empty slot where it belongs.</summary>
-    int SlotOf(Vector3 p)
-    {
-        int slot = Hash(p) & slotMask;
-        while (true)
+        // The arrays are held in locals because this loop is the hot path of a section build.
+        int[] table = latestInSlot;
+        int[] next = nextOf;
+        int[] groupFirsts = firsts;
+        int groups = 0;
+        for (int v = 0; v < positions.Length; v++)
         {
-            int latest = latestInSlot[slot];
-            if (latest == End || positions[latest].Equals(p)) return slot;
-            slot = (slot + 1) & slotMask;
+            Vector3 p = positions[v];
+            int slot = Hash(p) & slotMask;
+            int previous;
+            while ((previous = table[slot]) != End && !positions[previous].Equals(p)) slot = (slot + 1) & slotMask;
+            next[v] = End;
+            table[slot] = v;
+            if (previous == End) groupFirsts[groups++] = v;
+            else next[previous] = v;
         }
+        count = groups;
     }
 
     // Cheaper than Vector3.GetHashCode and spreads road coordinates at least as well.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int Hash(Vector3 p)
     {
         uint h = Bits(p.X) * 0x9E3779B1u + Bits(p.Y) * 0x85EBCA77u + Bits(p.Z) * 0xC2B2AE3Du;
@@ -79,9 +69,11 @@ internal sealed class CoincidentVertices
     }
 
     /// <summary>The coordinate's bits with both zeros folded into one value and every NaN into another, as Equals matches them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static uint Bits(float f)
     {
-        if (f == 0f) return 0u;
-        return float.IsNaN(f) ? CanonicalNaN : BitConverter.SingleToUInt32Bits(f);
+        uint bits = BitConverter.SingleToUInt32Bits(f);
+        uint folded = (bits & 0x7FFFFFFFu) == 0 ? 0u : bits;
+        return float.IsNaN(f) ? CanonicalNaN : folded;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Roadwing.RoadGen.Geometry;
 
@@ -28,45 +27,16 @@ public static class NormalSmoother
         // Every vertex is in exactly one group, so every normal is written.
         Vector3[] normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
         int groups = coincident.count;
-        Parallel.For(0, Runs, run => SmoothGroups(coincident, faceNormals, minCos, normals, RunStart(groups, run), RunStart(groups, run + 1)));
+        Parallel.For(0, Runs, run =>
+        {
+            int from = RunStart(groups, run);
+            ReadOnlySpan<int> firsts = coincident.firsts.AsSpan(from, RunStart(groups, run + 1) - from);
+            FacingBlend.Smooth(firsts, coincident.nextOf, faceNormals, minCos, normals);
+        });
         return normals;
     }
 
     static int RunStart(int groups, int run) => (int)((long)groups * run / Runs);
-
-    static void SmoothGroups(CoincidentVertices coincident, Vector3[] faceNormals, float minCos, Vector3[] normals, int from, int to)
-    {
-        var members = new List<int>();
-        var facings = new List<Vector3>();
-        for (int g = from; g < to; g++)
-        {
-            members.Clear();
-            facings.Clear();
-            for (int v = coincident.firsts[g]; v != CoincidentVertices.End; v = coincident.nextOf[v])
-            {
-                members.Add(v);
-                facings.Add(faceNormals[v / 4]);
-            }
-            SmoothGroup(CollectionsMarshal.AsSpan(members), CollectionsMarshal.AsSpan(facings), minCos, normals);
-        }
-    }
-
-    static void SmoothGroup(ReadOnlySpan<int> members, ReadOnlySpan<Vector3> facings, float minCos, Vector3[] normals)
-    {
-        for (int i = 0; i < members.Length; i++) normals[members[i]] = Blend(facings, facings[i], minCos);
-    }
-
-    /// <summary>The average of the group's facings within the angle limit of own; facings are summed in vertex order.</summary>
-    static Vector3 Blend(ReadOnlySpan<Vector3> facings, Vector3 own, float minCos)
-    {
-        if (own == Vector3.Zero) return Vector3.UnitY;
-        Vector3 sum = Vector3.Zero;
-        foreach (Vector3 n in facings)
-        {
-            if (n != Vector3.Zero && Vector3.Dot(n, own) > minCos) sum += n;
-        }
-        return OrUp(sum);
-    }
 
     /// <summary>Each vertex takes its own quad's facing, as an engine does for unshared vertices.</summary>
     public static Vector3[] Flat(Vector3[] positions, IReadOnlyList<int[]> triangles, Vector3[][] crosses)
@@ -94,5 +64,5 @@ public static class NormalSmoother
         return sums;
     }
 
-    static Vector3 OrUp(Vector3 n) => n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+    internal static Vector3 OrUp(Vector3 n) => n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
 }

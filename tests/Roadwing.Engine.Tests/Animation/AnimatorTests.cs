@@ -41,6 +41,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Figures_switching_states_over_and_over_make_no_garbage_and_a_restart_plays_the_default_state_again()
+    {
+        using var scene = new FigureScene();
+        scene.host.Step();
+        string? first = scene.animator.currentState;
+        Assert.NotNull(first);
+        void Switches()
+        {
+            scene.animator.CrossFade("walk", 0.1f);
+            scene.host.Step(3);
+            scene.animator.CrossFade("idle1", 0.1f);
+            scene.animator.CrossFade("run", 0.1f); // a fade over a fade
+            scene.host.Step(10);
+            scene.animator.Play("sitting");
+            scene.host.Step();
+        }
+        Switches();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Switches();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        scene.animator.SetFloat("speed", 3f);
+        scene.animator.Restart();
+        Assert.Equal(first, scene.animator.currentState);
+        Assert.False(scene.animator.isInTransition);
+        Assert.Equal(0f, scene.animator.GetFloat("speed"));
+    }
+
+    [Fact]
     public void Disabled_animator_leaves_a_pasted_pose_alone()
     {
         using var scene = new FigureScene();

@@ -58,4 +58,55 @@ public sealed class AllocationTests
         Assert.Equal(300, crate.stays - crateStays);
         Assert.Equal(300, zone.triggerStays - zoneStays);
     }
+
+    /// <summary>
+    /// Streamed objects switch on and off all the time: a dropped box and a static post each switch off and on again
+    /// every few frames. Once warm that makes no garbage, and each time it is back on the box falls and lands on the
+    /// ground as a new one would, and is awake (with its velocity) the moment it is on.
+    /// </summary>
+    [Fact]
+    public void Objects_switched_off_and_on_again_allocate_nothing_and_behave_as_new()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody box = scene.Box(new Vector3(0f, 3f, 0f));
+        GameObject post = scene.Host.Create("Post");
+        post.transform.position = new Vector3(4f, 1f, 0f);
+        post.AddComponent<BoxCollider>().size = new Vector3(0.3f, 2f, 0.3f);
+
+        bool everAsleepWhenOn = false;
+        float lowest = float.MaxValue, highest = float.MinValue, slowestStart = float.MinValue;
+        void Cycle(int offFrames)
+        {
+            box.gameObject.SetActive(false);
+            post.SetActive(false);
+            scene.Host.Step(offFrames);
+            box.transform.position = new Vector3(0f, 3f, 0f);
+            box.gameObject.SetActive(true);
+            post.SetActive(true);
+            box.velocity = new Vector3(0f, -1f, 0f);
+            everAsleepWhenOn |= box.IsSleeping();
+            slowestStart = MathF.Max(slowestStart, box.velocity.y);
+            scene.Host.Step(80);
+            lowest = MathF.Min(lowest, box.position.y);
+            highest = MathF.Max(highest, box.position.y);
+        }
+
+        for (int i = 0; i < 6; i++) Cycle(offFrames: 1 + i % 3);
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Cycle(offFrames: 1 + window);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.False(everAsleepWhenOn);
+        Assert.Equal(-1f, slowestStart, 3);
+        Assert.InRange(lowest, 0.45f, 0.55f);
+        Assert.InRange(highest, 0.45f, 0.55f);
+        Assert.True(scene.World.Raycast(new Vector3(4f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f, ~0));
+        Assert.Equal(post, hit.collider!.gameObject);
+    }
 }

@@ -102,6 +102,26 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
+    public void A_call_scheduled_again_and_again_rings_each_time_without_allocating_once_warm()
+    {
+        var caller = host.Spawn<TimedCaller>("caller");
+        var other = host.Spawn<TimedCaller>("other");
+        void Round()
+        {
+            caller.Invoke(nameof(TimedCaller.Ring), 0.02f);
+            other.Invoke(nameof(TimedCaller.Ring), 0.02f);
+            other.CancelInvoke(); // cancelled entries are swept and reused too
+            host.Step(2);
+        }
+        for (int i = 0; i < 3; i++) Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(13, caller.rings);
+        Assert.Equal(0, other.rings);
+    }
+
+    [Fact]
     public void Singleton_holding_a_destroyed_instance_reads_as_empty()
     {
         var manager = host.Spawn<TimedCaller>("manager");

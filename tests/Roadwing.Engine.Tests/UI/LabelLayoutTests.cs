@@ -85,10 +85,39 @@ public class LabelLayoutTests
         Assert.True(label.Runs[2].hasColor);
         label.text = twelve;
         Assert.Equal(width12, label.width);
-        Assert.Equal(["Speed:", " 12 mph"], label.Runs.Select(r => r.text));
+        Assert.Equal(["Speed:", " 12 mph"], label.Runs.Select(r => r.text.ToString()));
         label.supportEncoding = false;
         label.text = ninety;
         label.text = twelve;
-        Assert.Equal(twelve, Assert.Single(label.Runs).text);
+        Assert.Equal(twelve, Assert.Single(label.Runs).text.ToString());
+    }
+
+    [Fact]
+    public void A_counter_set_from_characters_shows_its_text_and_counts_without_allocating()
+    {
+        using var ui = new UiScene();
+        UILabel counter = Label(ui, "12.34mi", UILabel.Overflow.ResizeFreely);
+        UILabel same = Label(ui, "12.34mi", UILabel.Overflow.ResizeFreely);
+        counter.SetCharacters("0.00mi");
+        counter.SetCharacters("12.34mi");
+        Assert.Equal(same.width, counter.width);
+        Assert.Equal(same.printed.glyphs.Select(g => g.codepoint), counter.printed.glyphs.Select(g => g.codepoint));
+
+        Span<char> shown = stackalloc char[16];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int hundredths = 1000; hundredths < 1100; hundredths++)
+        {
+            (hundredths / 100f).TryFormat(shown, out int length, "F2", System.Globalization.CultureInfo.InvariantCulture);
+            "mi".AsSpan().CopyTo(shown[length..]);
+            counter.SetCharacters(shown[..(length + 2)]);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal("10.99mi", counter.text);
+        counter.text = "[b]12.34mi[/b]";
+        Assert.True(counter.printed.glyphs[0].bold);
+        counter.SetCharacters("12.34mi");
+        counter.text = "[b]12.34mi[/b]"; // the same text as before the characters: shown again, not skipped
+        Assert.True(counter.printed.glyphs[0].bold);
     }
 }

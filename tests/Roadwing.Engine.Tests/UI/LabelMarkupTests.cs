@@ -18,7 +18,7 @@ public class LabelMarkupTests
                 LabelStyleKind.Sm2 => "2",
                 _ => "",
             };
-            return flags.Length == 0 ? r.text : $"{r.text}{{{flags}}}";
+            return flags.Length == 0 ? r.text.ToString() : $"{r.text}{{{flags}}}";
         }));
     }
 

@@ -55,6 +55,23 @@ public sealed class PassengerTests
     }
 
     [Fact]
+    public void The_next_offer_brings_the_last_passenger_back_waiting_at_its_site_instead_of_copying_another()
+    {
+        using var scene = new JobScene();
+        scene.Jobs.PromptMission();
+        Pedestrian first = scene.Jobs.basePedestrian!;
+        first.sit(); // left mid-job: seated, its colliders off
+        scene.Jobs.DeclineMission();
+        scene.Jobs.PromptMission();
+
+        Pedestrian next = scene.Jobs.basePedestrian!;
+        Assert.Same(first, next);
+        Assert.True(next.gameObject.activeInHierarchy);
+        Assert.Same(scene.Sites[scene.Jobs.LastPromptedPickupID].pedestrianTransporter!.transform, next.transform.parent);
+        Assert.Equal(4, EngineObject.FindObjectsOfType<Pedestrian>(includeInactive: true).Count); // three templates, one passenger
+    }
+
+    [Fact]
     public void An_unknown_passenger_state_is_stored_and_logged_and_touches_no_figure()
     {
         using var scene = new JobScene();

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Physics;
 using Roadwing.Engine.Navigation;
 using Roadwing.Game.Core;
 using Roadwing.Game.Jobs;
@@ -76,6 +77,30 @@ public sealed class AIDriverTests
         host.StepSeconds(6f);
         Assert.True(MathF.Abs(driver.Speed) < 3f, $"still at {driver.Speed} mph, brake {driver.InputBrake}, {driver.SelfRigidbody!.velocity}");
         Assert.True(Vector3.Distance(driver.transform.position, wanted) < 30f);
+    }
+
+    /// <summary>Off the carriageway by the city's south-west blocks, where roam searches find only a few points each.</summary>
+    static readonly Vector3 OffTheRoad = new(-341f, 0.5f, -412f);
+
+    [Fact]
+    public void A_driver_left_standing_by_a_search_that_runs_on_is_set_back_on_the_road_after_the_wedge_time()
+    {
+        using HeadlessHost host = MapEntry.Enter(MapEntry.City);
+        AINavAgent driver = Drivers().First(d => d.GetComponent<AICarAnimation>() is not null);
+        Rigidbody body = driver.SelfRigidbody!;
+        Assert.False(NavMesh.SamplePosition(OffTheRoad, out _, 1.5f));
+        driver.transform.SetPositionAndRotation(OffTheRoad, Quaternion.identity);
+        body.position = OffTheRoad;
+        body.rotation = Quaternion.identity;
+        body.velocity = Vector3.zero;
+        // With no route its throttle stays at rest while it searches for one.
+        driver.GeneratedPaths.Clear();
+        driver.UpdateDestination();
+        driver.InputAcceleration = 0f;
+        host.StepSeconds(9f);
+        Assert.True(NavMesh.SamplePosition(body.position, out _, 1.5f), $"still off the road at {body.position}, planning={driver.IsPlanningRunaway}");
+        Assert.False(driver.IsPlanningRunaway);
+        Assert.NotEmpty(driver.GeneratedPaths);
     }
 
     [Fact]

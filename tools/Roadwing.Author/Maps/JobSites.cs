@@ -16,10 +16,13 @@ public static class JobSites
     const float MarkerLift = 0.5f;
 
     /// <summary>What the site camera draws: Default, Water, Road, Buildings, Player and Pedestrians (no UI, no effects).</summary>
-    const int PreviewLayers = 1 << 0 | 1 << 4 | 1 << 8 | 1 << 9 | 1 << 11 | 1 << 15;
+    const int PreviewLayers = 1 << 0 | 1 << 4 | 1 << 8 | 1 << 9 | 1 << 11 | 1 << Figures.FigureTemplates.PedestrianLayer;
 
     /// <summary>The preview only needs the street around the passenger, so its far plane is short.</summary>
     const float PreviewFarClip = 140f;
+
+    /// <summary>Walkers beyond the passenger are a few pixels tall in the small picture, yet each costs a draw per body part.</summary>
+    const float PreviewWalkerDistance = 25f;
 
     static readonly Vector3 CameraOffset = new(0f, 2f, -5f);
 
@@ -94,7 +97,7 @@ public static class JobSites
         json.EndObject();
     }
 
-    /// <summary>The site camera, behind the parking point across the road, looking at the waiting passenger.</summary>
+    /// <summary>The site camera, behind the parking point across the road, looking at the waiting passenger; it draws every third frame.</summary>
     static void Camera(SceneJson json, Vector3 passenger)
     {
         Vector3 look = passenger - CameraOffset;
@@ -109,8 +112,12 @@ public static class JobSites
         w.WriteNumber("nearClipPlane", 0.3);
         w.WriteNumber("farClipPlane", PreviewFarClip);
         w.WriteNumber("cullingMask", PreviewLayers);
+        w.WriteStartArray("layerCullDistances");
+        for (int layer = 0; layer < 32; layer++) w.WriteNumberValue(layer == Figures.FigureTemplates.PedestrianLayer ? PreviewWalkerDistance : 0f);
+        w.WriteEndArray();
         w.WriteNumber("depth", -2);
         w.WriteEndObject();
+        json.Component("PreviewRefresh");
         json.EndComponents();
         json.EndObject();
     }

@@ -31,7 +31,7 @@ internal static class VehicleSeats
         float passengerX = s.IsBike ? 0f : half * 0.4f;
         float passengerZ = s.IsBike ? seatZ - 0.45f : seatZ;
         yield return Seat([passengerX, originY + (s.IsBike ? 0.05f : 0f), passengerZ]);
-        yield return Driver([driverX, originY, seatZ]);
+        yield return Driver([driverX, originY, seatZ], s.IsBike);
         yield return Wheel(s, [driverX, originY + (s.IsBike ? 0.95f : 0.85f), seatZ + (s.IsBike ? 0.5f : 0.42f)]);
     }
 
@@ -41,14 +41,15 @@ internal static class VehicleSeats
         ["components"] = new JsonArray { new JsonObject { ["type"] = "SittingPos" } },
     };
 
-    static JsonObject Driver(float[] at)
+    /// <summary>In a car the body's shadow covers the driver's, so only a rider casts one.</summary>
+    static JsonObject Driver(float[] at, bool rider)
     {
         var driver = new JsonObject
         {
             ["name"] = "Driver", ["layer"] = VehicleTemplate.PlayerLayer, ["position"] = VehicleTemplate.Vector(at),
             ["components"] = new JsonArray
             {
-                new JsonObject { ["type"] = "RigidHumanoid", ["shirtColor"] = "#2E4A7A", ["trousersColor"] = "#2A2A30" },
+                new JsonObject { ["type"] = "RigidHumanoid", ["shirtColor"] = "#2E4A7A", ["trousersColor"] = "#2A2A30", ["castShadows"] = rider },
                 new JsonObject
                 {
                     ["type"] = "DriveyTootToot",

@@ -9,22 +9,23 @@ namespace Roadwing.Engine.UI.Text;
 /// </summary>
 public static class LabelMarkup
 {
-    /// <summary>Fills <paramref name="runs"/> (cleared first). Allocates the run texts: call once per text change.</summary>
+    /// <summary>Fills <paramref name="runs"/> (cleared first) with slices of <paramref name="text"/>: call once per text change.</summary>
     public static void Parse(string? text, List<TextRun> runs, bool encoding = true)
     {
         runs.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        var state = new State(runs, text.Length);
+        var state = new State(runs, text);
         for (int i = 0; i < text.Length;)
         {
-            int tagLength = encoding && text[i] == '[' ? state.TryTag(text, i) : 0;
+            int tagLength = encoding && text[i] == '[' ? state.TryTag(i) : 0;
             if (tagLength > 0)
             {
                 i += tagLength;
+                state.pendingStart = i;
                 continue;
             }
-            state.pending.Append(text[i]);
             i++;
+            state.pendingEnd = i;
         }
         state.Flush();
     }
@@ -39,16 +40,17 @@ public static class LabelMarkup
         return sb.ToString();
     }
 
-    sealed class State(List<TextRun> runs, int capacity)
+    /// <summary>Runs are the stretches between tags, so a run's text is the slice from the end of one tag to the next.</summary>
+    sealed class State(List<TextRun> runs, string text)
     {
-        public readonly StringBuilder pending = new(capacity);
+        public int pendingStart, pendingEnd;
         readonly List<Color> colors = new();
         int bold;
         int ignoreColor;
         LabelStyleKind style;
 
         /// <summary>The length of the tag at <paramref name="start"/>, applied, or 0 when it is text.</summary>
-        public int TryTag(string text, int start)
+        public int TryTag(int start)
         {
             int close = text.IndexOf(']', start + 1);
             if (close < 0 || close - start > 10) return 0;
@@ -94,10 +96,11 @@ public static class LabelMarkup
 
         public void Flush()
         {
-            if (pending.Length == 0) return;
+            if (pendingEnd <= pendingStart) return;
             bool hasColor = colors.Count > 0;
-            runs.Add(new TextRun(pending.ToString(), hasColor ? colors[^1] : Color.white, hasColor, bold > 0, ignoreColor > 0, style));
-            pending.Clear();
+            runs.Add(new TextRun(text.AsMemory(pendingStart, pendingEnd - pendingStart), hasColor ? colors[^1] : Color.white, hasColor,
+                bold > 0, ignoreColor > 0, style));
+            pendingStart = pendingEnd;
         }
     }
 }

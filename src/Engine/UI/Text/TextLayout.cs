@@ -41,7 +41,7 @@ public sealed class TextLayout
         float size = settings.fontSize * style.size;
         FontFace face = settings.font.Face(run.bold);
         float top = (face.ascent * size - face.ascent * settings.fontSize) + style.offset * settings.fontSize;
-        string text = run.text;
+        ReadOnlySpan<char> text = run.text.Span;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];

@@ -46,14 +46,23 @@ public sealed partial class CameraManager
         else if (CurrentCameraMode == CameraMode.IngameDriving) FollowVehicle(stepTime);
     }
 
+    // The camera report goes out every minute for as long as the game runs: its texts are formatted for the services once.
+    static readonly string StatsEvent = Formatted("Camera Stats", FirebaseAnalyticsManager.FormatType.EventName);
+    static readonly string ChangedLabel = Formatted("Time in mode (Changed this session)", FirebaseAnalyticsManager.FormatType.EventParameterName);
+    static readonly string UnchangedLabel = Formatted("Time in mode (Unchanged this session)", FirebaseAnalyticsManager.FormatType.EventParameterName);
+    static readonly string[] AngleValues = [.. Enumerable.Range(0, AngleCount).Select(AngleValue)];
+
+    static string Formatted(string text, FirebaseAnalyticsManager.FormatType type) => FirebaseAnalyticsManager.FixFormatting(text, type);
+
+    static string AngleValue(int angle) => Formatted("Camera angle " + angle.ToString(TT.Culture), FirebaseAnalyticsManager.FormatType.EventParameterValue);
+
     void CountAnalyticsTime(float stepTime)
     {
         TimeSinceLastCameraAnalyticsLog += stepTime;
         if (TimeSinceLastCameraAnalyticsLog < AnalyticsLogSeconds) return;
         TimeSinceLastCameraAnalyticsLog = 0f;
-        FirebaseAnalyticsManager.LogEvent("Camera Stats",
-            HasCameraAngleBeenChangedThisSession ? "Time in mode (Changed this session)" : "Time in mode (Unchanged this session)",
-            "Camera angle " + CameraAngle.ToString(TT.Culture));
+        FirebaseAnalyticsManager.LogEvent(StatsEvent, HasCameraAngleBeenChangedThisSession ? ChangedLabel : UnchangedLabel,
+            CameraAngle is >= 0 and < AngleCount ? AngleValues[CameraAngle] : AngleValue(CameraAngle));
     }
 
     void FollowWalker()
