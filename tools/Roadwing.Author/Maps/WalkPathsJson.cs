@@ -15,8 +15,11 @@ public static class WalkPathsJson
     public const string RootName = "Pedestrians";
     const float BlockSpacing = 1f;
 
-    /// <summary>How the map's walkers are set: density per 5 m of way, and how far a figure may stand off its way.</summary>
-    public readonly record struct Population(float density, float spawnSpread);
+    /// <summary>
+    /// How the map's walkers are set: density per 5 m of way, how far a figure may stand off its way, and how many paths
+    /// are filled a frame after the map's first (0: all as it wakes).
+    /// </summary>
+    public readonly record struct Population(float density, float spawnSpread, int pathsFilledPerFrame);
 
     public static byte[] ToBytes(List<WalkPaths.Path> paths, Population population)
     {
@@ -75,12 +78,6 @@ public static class WalkPathsJson
         writer.WriteEndObject();
     }
 
-    /// <summary>
-    /// A city path's walkers take a few milliseconds to make; eight a frame fill the city's 64 paths by its ninth frame,
-    /// before the frame statistics start counting.
-    /// </summary>
-    const int PathsFilledPerFrame = 8;
-
     static void Manager(Utf8JsonWriter writer, Population population)
     {
         writer.WriteStartObject();
@@ -92,7 +89,7 @@ public static class WalkPathsJson
         writer.WriteNumber("pedRandomSpawnDistance", population.spawnSpread);
         writer.WriteBoolean("canPedestriansRagdoll", true);
         writer.WriteBoolean("randomisePedestriansOnLoad", true);
-        writer.WriteNumber("pathsFilledPerFrame", PathsFilledPerFrame);
+        if (population.pathsFilledPerFrame > 0) writer.WriteNumber("pathsFilledPerFrame", population.pathsFilledPerFrame);
         writer.WriteEndObject();
         writer.WriteEndArray();
         writer.WriteEndObject();
