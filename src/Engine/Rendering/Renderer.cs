@@ -70,6 +70,8 @@ public abstract class Renderer : Behaviour
     /// <summary>Where this renderer stands in its world's list while enabled, -1 otherwise.</summary>
     internal int registryIndex = -1;
 
+    internal Gpu.SunShadowState sunShadow;
+
     protected override void OnEnable() => RenderRegistry.Of(gameObject.world).AddRenderer(this);
 
     protected override void OnDisable()

@@ -92,6 +92,75 @@ public sealed class ScreenshotTests
     }
 
     [WindowFact]
+    public void Alike_materials_share_one_call_per_mesh_and_each_object_keeps_its_colour_and_pose()
+    {
+        using var scene = new Scene();
+        var spots = new[] { new Vector3(-3f, 0f, 0f), new Vector3(0f, 1.5f, 0f), new Vector3(3f, 0f, 2f) };
+        var colours = new[] { Color.red, Color.green, Color.blue };
+        for (int i = 0; i < spots.Length; i++) scene.Shape(PrimitiveType.Cube, spots[i], colours[i]).transform.localScale = new Vector3(1f, 1f + i, 1f);
+        var ball = new Vector3(0f, -2f, 0f);
+        scene.Shape(PrimitiveType.Sphere, ball, Color.white);
+
+        Texture2D picture = scene.Shoot();
+
+        Assert.Equal(2, scene.window.DrawCalls);
+        for (int i = 0; i < spots.Length; i++) AssertColour(colours[i], scene.At(picture, spots[i]), $"box {i}");
+        AssertColour(colours[2], scene.At(picture, spots[2] + new Vector3(0f, 1.2f, 0f)), "the tall box's top, from its own scale");
+        AssertColour(Color.white, scene.At(picture, ball), "the sphere, a mesh of its own");
+    }
+
+    [WindowFact]
+    public void Batched_objects_are_lit_only_by_the_lights_that_reach_each_of_them()
+    {
+        using var scene = new Scene();
+        scene.sun.intensity = 0f;
+        Color ambient = RenderSettings.ambientLight;
+        RenderSettings.ambientLight = Color.black;
+        try
+        {
+            var left = new Vector3(-3f, 0f, 0f);
+            var right = new Vector3(3f, 0f, 0f);
+            foreach (Vector3 spot in new[] { left, right })
+            {
+                scene.Shape(PrimitiveType.Cube, spot, Color.white).GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
+                var lamp = scene.host.Spawn<Light>("Lamp");
+                lamp.type = LightType.Point;
+                lamp.transform.position = spot + new Vector3(0f, 0f, -1.2f);
+                lamp.range = 2.5f;
+                lamp.color = spot == left ? Color.red : Color.blue;
+            }
+
+            Texture2D picture = scene.Shoot();
+
+            Assert.Equal(2, scene.window.DrawCalls);
+            Color lit = scene.At(picture, left), litToo = scene.At(picture, right);
+            Assert.True(lit.r > 0.3f && lit.b < 0.05f, $"the left box sees only the red lamp: {lit}");
+            Assert.True(litToo.b > 0.3f && litToo.r < 0.05f, $"the right box sees only the blue lamp: {litToo}");
+        }
+        finally
+        {
+            RenderSettings.ambientLight = ambient;
+        }
+    }
+
+    [WindowFact]
+    public void See_through_objects_in_one_call_still_blend_far_to_near()
+    {
+        using var scene = new Scene();
+        var spot = new Vector3(0f, 0f, 0f);
+        foreach ((Color colour, float z) in new[] { (new Color(0f, 0f, 1f, 0.5f), -1f), (new Color(1f, 0f, 0f, 0.5f), 1f) })
+        {
+            GameObject quad = scene.Shape(PrimitiveType.Quad, spot + new Vector3(0f, 0f, z), colour);
+            quad.GetComponent<MeshRenderer>()!.sharedMaterial!.blendMode = Material.BlendMode.Transparent;
+        }
+
+        Texture2D picture = scene.Shoot();
+
+        Assert.Equal(1, scene.window.DrawCalls);
+        AssertColour(new Color(0.25f, 0f, 0.5f), scene.At(picture, spot), "the near blue over the far red");
+    }
+
+    [WindowFact]
     public void Layer_cull_distance_and_culling_mask_hide_their_renderers()
     {
         using var scene = new Scene();
@@ -154,15 +223,8 @@ public sealed class ScreenshotTests
     [WindowFact]
     public void The_sun_casts_a_shadow_unless_shadows_are_switched_off()
     {
-        using var scene = new Scene();
-        scene.camera.transform.position = new Vector3(0f, 8f, -8f);
-        scene.camera.transform.rotation = Quaternion.Euler(45f, 0f, 0f);
-        scene.sun.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
-        GameObject ground = scene.Shape(PrimitiveType.Plane, Vector3.zero, Color.white);
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
-        GameObject caster = scene.Shape(PrimitiveType.Cube, new Vector3(0f, 2f, 0f), Color.white);
-        caster.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
-        caster.transform.localScale = new Vector3(2f, 0.2f, 2f);
+        using Scene scene = SunlitGround();
+        Slab(scene, new Vector3(0f, 2f, 0f));
         var underCaster = new Vector3(0f, 0f, -0.6f);
         var inTheSun = new Vector3(3f, 0f, -0.6f);
         try
@@ -178,6 +240,48 @@ public sealed class ScreenshotTests
         {
             RenderSettings.shadowsEnabled = true;
         }
+    }
+
+    [WindowFact]
+    public void A_shadow_follows_its_caster_when_it_moves_and_goes_with_it()
+    {
+        using Scene scene = SunlitGround();
+        GameObject mover = Slab(scene, new Vector3(0f, 2f, 0f)), leaver = Slab(scene, new Vector3(-3f, 2f, 0f));
+        Vector3 moverWas = new(0f, 0f, -0.6f), moverIs = new(3f, 0f, -0.6f), leaverWas = new(-3f, 0f, -0.6f);
+
+        Texture2D before = scene.Shoot();
+        mover.transform.position = new Vector3(3f, 2f, 0f);
+        Texture2D moved = scene.Shoot();
+        leaver.SetActive(false);
+        Texture2D left = scene.Shoot();
+
+        float lit = Brightness(scene.At(before, moverIs));
+        Assert.True(Brightness(scene.At(before, moverWas)) < lit - 0.2f, "the slabs shadow the ground before");
+        Assert.True(Brightness(scene.At(before, leaverWas)) < lit - 0.2f, "the slabs shadow the ground before");
+        Assert.True(Brightness(scene.At(moved, moverIs)) < lit - 0.2f, "the moved slab's shadow is where it is now");
+        AssertColour(scene.At(before, moverIs), scene.At(moved, moverWas), "no shadow left where the slab was");
+        AssertColour(scene.At(before, moverIs), scene.At(left, leaverWas), "no shadow left by the slab switched off");
+        Assert.True(Brightness(scene.At(left, moverIs)) < lit - 0.2f, "the moved slab still casts");
+    }
+
+    /// <summary>A lit white ground under a sun straight overhead, seen from above and behind.</summary>
+    static Scene SunlitGround()
+    {
+        var scene = new Scene();
+        scene.camera.transform.position = new Vector3(0f, 8f, -8f);
+        scene.camera.transform.rotation = Quaternion.Euler(45f, 0f, 0f);
+        scene.sun.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
+        GameObject ground = scene.Shape(PrimitiveType.Plane, Vector3.zero, Color.white);
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
+        return scene;
+    }
+
+    static GameObject Slab(Scene scene, Vector3 position)
+    {
+        GameObject slab = scene.Shape(PrimitiveType.Cube, position, Color.white);
+        slab.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Lit);
+        slab.transform.localScale = new Vector3(2f, 0.2f, 2f);
+        return slab;
     }
 
     static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;

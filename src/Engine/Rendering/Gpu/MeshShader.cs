@@ -5,30 +5,27 @@ using Num = System.Numerics;
 namespace Roadwing.Engine.Rendering.Gpu;
 
 /// <summary>
-/// One compiled mesh shader and the draws through it. A run of draws enables it once, loads each
-/// material's values once (<see cref="SetMaterial"/>), then per draw sends only the matrices and the
-/// mask of lights that reach the object: Raylib's DrawMesh would rebind everything for every mesh.
+/// One compiled mesh shader and the draws through it. A run of draws enables it once, loads each look's
+/// values once (<see cref="SetMaterial"/>), then per call sends the lights that reach its objects and points
+/// the instance attributes at them, whose matrices and colours went up with the pass: Raylib's DrawMesh would
+/// rebind everything for every mesh.
 /// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
     const int AlbedoSlot = 0, EmissionSlot = 1, ShadowSlot = 2;
 
     readonly Raylib_cs.Shader program;
-    readonly int mvp, matModel, matNormal, colDiffuse, mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor,
-        lightPosRange, lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, drawLightCount,
-        shadowMatrix, shadowParams, sunShadowTaps;
-    const int ShadowTaps = 4;
-    int lastTaps = -1;
+    readonly int mainTexST, emissionColor, useEmissionMap, cutoff, ambient, sunDirection, sunColor, lightPosRange,
+        lightColorType, lightDirCos, cameraPosition, fogParams, fogColor, drawLightMask, drawLightCount, shadowMatrix, shadowParams,
+        sunShadowTaps;
+    const int ShadowTaps = 1;
+    int lastLights = -1, lastTaps = -1;
     uint shadowTexture;
 
     public MeshShader(string fragment)
     {
         program = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
         if (!Raylib.IsShaderValid(program)) Log.Error("Rendering: a mesh shader did not compile; meshes may not draw");
-        mvp = Location("mvp");
-        matModel = Location("matModel");
-        matNormal = Location("matNormal");
-        colDiffuse = Location("colDiffuse");
         mainTexST = Location("mainTexST");
         emissionColor = Location("emissionColor");
         useEmissionMap = Location("useEmissionMap");
@@ -115,10 +112,9 @@ internal sealed unsafe class MeshShader : IDisposable
         Rlgl.ActiveTextureSlot(AlbedoSlot);
     }
 
-    /// <summary>Loads a material's values; the textures are already on the GPU.</summary>
+    /// <summary>Loads a material's values but its colour, which each instance brings; the textures are already on the GPU.</summary>
     public void SetMaterial(Material source, Raylib_cs.Texture2D albedo, Raylib_cs.Texture2D? emission)
     {
-        SetVector(colDiffuse, RaylibConvert.ToVector4(source.color), ShaderUniformDataType.Vec4);
         Rlgl.ActiveTextureSlot(EmissionSlot);
         Rlgl.EnableTexture(emission?.Id ?? albedo.Id);
         Rlgl.ActiveTextureSlot(AlbedoSlot);
@@ -129,26 +125,30 @@ internal sealed unsafe class MeshShader : IDisposable
         SetFloat(cutoff, source.blendMode == Material.BlendMode.Cutout ? source.cutoff : -1f);
     }
 
-    /// <summary>
-    /// One mesh piece at a pose. <paramref name="model"/> and <paramref name="worldToLocal"/> are our
-    /// row-vector matrices; the normal matrix is the inverse transpose of the model, which in Raylib's
-    /// column form is the plain inverse.
-    /// </summary>
-    public void Draw(in Raylib_cs.Mesh mesh, in Num.Matrix4x4 model, in Num.Matrix4x4 worldToLocal, in Num.Matrix4x4 viewProjection,
-        int lights, bool receive)
+    /// <summary>The local lights that reach the next call's objects, and whether they receive the sun's shadow.</summary>
+    public void SetReach(int lights, bool receive)
     {
-        Rlgl.SetUniformMatrix(mvp, Num.Matrix4x4.Transpose(model * viewProjection));
-        Rlgl.SetUniformMatrix(matModel, Num.Matrix4x4.Transpose(model));
-        Rlgl.SetUniformMatrix(matNormal, worldToLocal);
-        SetInt(drawLightMask, lights);
-        SetInt(drawLightCount, 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)lights));
+        if (lights != lastLights)
+        {
+            SetInt(drawLightMask, lights);
+            SetInt(drawLightCount, 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)lights));
+            lastLights = lights;
+        }
         int taps = receive && shadowTexture != 0 ? ShadowTaps : 0;
         if (taps != lastTaps)
         {
             SetInt(sunShadowTaps, taps);
             lastTaps = taps;
         }
-        DrawPiece(mesh);
+    }
+
+    /// <summary>One mesh piece for <paramref name="count"/> objects of the pass's instances from <paramref name="first"/> on.</summary>
+    public static void DrawInstances(in Raylib_cs.Mesh mesh, InstanceBuffer instances, int first, int count)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        instances.Point(first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexArray();
     }
 
     public static void DrawPiece(in Raylib_cs.Mesh mesh)
@@ -166,6 +166,7 @@ internal sealed unsafe class MeshShader : IDisposable
         Rlgl.ActiveTextureSlot(AlbedoSlot);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        lastLights = -1;
         lastTaps = -1;
     }
 

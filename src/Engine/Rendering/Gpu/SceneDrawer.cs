@@ -8,15 +8,17 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// Draws the world as one camera sees it. The game's left-handed frame meets OpenGL's right-handed one
 /// here only: the view mirrors z, which turns the game's clockwise front faces anticlockwise on screen's
 /// terms, so the 3-D pass culls the other side. The camera's matrices and culling numbers are worked out
-/// once per camera; opaque submeshes are drawn sorted by shader and material through our own draw path.
+/// once per camera; submeshes are drawn through our own draw path, alike ones together in one instanced call.
 /// </summary>
 internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
 {
     const int CullFront = 0, CullBack = 1;
 
     readonly FrameLighting lighting = new();
-    readonly List<OpaqueDraw> opaque = new();
-    readonly List<TransparentDraw> transparent = new();
+    readonly List<QueuedDraw> opaque = new();
+    readonly List<QueuedDraw> transparent = new();
+    readonly BackToFront backToFront = new();
+    readonly InstanceBuffer instances = new();
     readonly BillboardDrawer billboards = new();
     readonly Raylib_cs.Texture2D particleTexture = MakeParticleTexture();
     public readonly HashSet<Mesh> drawnMeshes = new(ReferenceEqualityComparer.Instance);
@@ -33,6 +35,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
     {
         DrawCalls = 0;
         billboards.DrawCalls = 0;
+        instances.Rewind();
     }
 
     public int TotalDrawCalls => DrawCalls + billboards.DrawCalls;
@@ -101,7 +104,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         DrawCalls++;
     }
 
-    /// <summary>The mesh renderers this camera sees: opaque submeshes to sort by material, see-through renderers by distance.</summary>
+    /// <summary>The mesh renderers this camera sees: opaque submeshes to sort by look, see-through renderers by distance.</summary>
     void Collect(in CameraCulling culling, List<Renderer> renderers, Vector3 eye)
     {
         opaque.Clear();
@@ -112,17 +115,50 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
             Bounds box = renderer.bounds;
             if (!culling.Sees(box, renderer.gameObject.layer)) continue;
             renderer.isVisible = true;
-            if (IsSeeThrough(renderer.sharedMaterial))
-            {
-                transparent.Add(new TransparentDraw((box.center - eye).sqrMagnitude, renderer));
-                continue;
-            }
-            float distance = box.SqrDistance(eye);
             int lights = lighting.LightsReaching(box);
-            for (int s = 0; s < mesh.subMeshCount; s++) opaque.Add(new OpaqueDraw(renderer, s, MaterialOf(renderer, s), lights, distance));
+            bool seeThrough = IsSeeThrough(renderer.sharedMaterial);
+            List<QueuedDraw> queue = seeThrough ? transparent : opaque;
+            float distance = seeThrough ? (box.center - eye).sqrMagnitude : box.SqrDistance(eye);
+            for (int s = 0; s < mesh.subMeshCount; s++) queue.Add(new QueuedDraw(renderer, mesh, s, MaterialOf(renderer, s), lights, distance));
+        }
+        SortOpaque();
+        SortTransparent();
+    }
+
+    /// <summary>Sorted once to find the batches, then again with each batch where its nearest member is.</summary>
+    void SortOpaque()
+    {
+        opaque.Sort();
+        for (int start = 0, end; start < opaque.Count; start = end)
+        {
+            end = BatchEnd(opaque, start);
+            float nearest = opaque[start].Distance;
+            for (int i = start; i < end; i++) opaque[i] = opaque[i].PlacedAt(nearest);
         }
         opaque.Sort();
-        transparent.Sort();
+    }
+
+    /// <summary>
+    /// Far to near; additive draws that follow one another add up the same in any order (they write no depth), so
+    /// each such stretch is sorted by look to batch.
+    /// </summary>
+    void SortTransparent()
+    {
+        transparent.Sort(backToFront);
+        for (int start = 0, end; start < transparent.Count; start = end)
+        {
+            end = start + 1;
+            if (!transparent[start].Additive) continue;
+            while (end < transparent.Count && transparent[end].Additive) end++;
+            transparent.Sort(start, end - start, Comparer<QueuedDraw>.Default);
+        }
+    }
+
+    static int BatchEnd(List<QueuedDraw> queue, int start)
+    {
+        int end = start + 1;
+        while (end < queue.Count && queue[end].BatchesWith(queue[start])) end++;
+        return end;
     }
 
     static bool IsSeeThrough(Material? material) =>
@@ -130,57 +166,57 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
 
     static Material MaterialOf(MeshRenderer renderer, int submesh) => renderer.MaterialFor(submesh) ?? (fallback ??= new Material(Shader.Lit));
 
-    void DrawOpaque()
-    {
-        for (int i = 0; i < opaque.Count; i++)
-        {
-            OpaqueDraw draw = opaque[i];
-            DrawSubmesh(draw.Renderer, draw.Submesh, draw.Material, draw.Lights);
-        }
-        EndRun();
-    }
+    void DrawOpaque() => DrawQueue(opaque, blended: false);
 
     void DrawTransparent()
     {
         if (transparent.Count == 0) return;
         Rlgl.DisableDepthMask();
-        bool additive = false;
-        for (int i = 0; i < transparent.Count; i++)
-        {
-            MeshRenderer renderer = transparent[i].Renderer;
-            int lights = lighting.LightsReaching(renderer.bounds);
-            for (int s = 0; s < renderer.Mesh!.subMeshCount; s++)
-            {
-                Material material = MaterialOf(renderer, s);
-                bool wantAdditive = material.shader.kind == Shader.Kind.Additive;
-                if (wantAdditive != additive)
-                {
-                    // Changing the blend flushes Raylib's batch, which leaves no shader enabled.
-                    EndRun();
-                    Rlgl.SetBlendMode(wantAdditive ? BlendMode.Additive : BlendMode.Alpha);
-                    additive = wantAdditive;
-                }
-                DrawSubmesh(renderer, s, material, lights);
-            }
-        }
-        EndRun();
-        if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+        DrawQueue(transparent, blended: true);
         Rlgl.EnableDepthMask();
     }
 
-    /// <param name="lights">The mask of the frame's local lights whose range reaches the renderer's box.</param>
-    void DrawSubmesh(MeshRenderer renderer, int submesh, Material material, int lights)
+    /// <summary>Sends every object's values at once, then one instanced call per batch and mesh piece.</summary>
+    void DrawQueue(List<QueuedDraw> queue, bool blended)
     {
-        Mesh mesh = renderer.Mesh!;
-        drawnMeshes.Add(mesh);
-        GpuMesh uploaded = gpu.Mesh(mesh);
-        if (submesh >= uploaded.SubmeshCount) return;
-        MeshShader shader = Use(material, lights);
-        Num.Matrix4x4 model = renderer.transform.localToWorldMatrix.value, worldToLocal = renderer.transform.worldToLocalMatrix.value;
-        List<Raylib_cs.Mesh> pieces = uploaded.Pieces(submesh);
+        int first = instances.Count;
+        for (int i = 0; i < queue.Count; i++) Stage(queue[i]);
+        instances.Upload();
+        bool additive = false;
+        for (int start = 0, end; start < queue.Count; start = end)
+        {
+            end = BatchEnd(queue, start);
+            QueuedDraw draw = queue[start];
+            if (blended && draw.Additive != additive)
+            {
+                // Changing the blend flushes Raylib's batch, which leaves no shader enabled.
+                EndRun();
+                additive = draw.Additive;
+                Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            }
+            DrawBatch(draw, first + start, end - start);
+        }
+        EndRun();
+        if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    void Stage(in QueuedDraw draw)
+    {
+        Scene.Transform t = draw.Renderer.transform;
+        instances.Add(t.localToWorldMatrix.value, t.worldToLocalMatrix.value, viewProjection, draw.Material.color);
+    }
+
+    /// <summary>The first draw of a batch stands for it: the others share its piece, shader and look.</summary>
+    void DrawBatch(in QueuedDraw draw, int firstInstance, int count)
+    {
+        drawnMeshes.Add(draw.Mesh);
+        GpuMesh uploaded = gpu.Mesh(draw.Mesh);
+        if (draw.Submesh >= uploaded.SubmeshCount) return;
+        Use(draw.Material, draw.Lights).SetReach(draw.Lights, draw.Renderer.sunShadow.receives);
+        List<Raylib_cs.Mesh> pieces = uploaded.Pieces(draw.Submesh);
         for (int p = 0; p < pieces.Count; p++)
         {
-            shader.Draw(pieces[p], model, worldToLocal, viewProjection, lights, renderer.receiveShadows);
+            MeshShader.DrawInstances(pieces[p], instances, firstInstance, count);
             DrawCalls++;
         }
     }
@@ -255,5 +291,9 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         return texture;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(particleTexture);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(particleTexture);
+        instances.Dispose();
+    }
 }

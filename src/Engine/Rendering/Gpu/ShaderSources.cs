@@ -3,15 +3,26 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// <summary>The GLSL of our shaders, compiled when the window opens.</summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// Every mesh draw is instanced: each object brings its model-view-projection matrix, the rows of its model
+    /// matrix, the columns of its normal matrix and its material's colour. The first is multiplied out on the CPU,
+    /// so coplanar faces of different objects get the same depths whichever call draws them. Location 5 is
+    /// left to the meshes' second UV set.
+    /// </summary>
     public const string MeshVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 4) in vec4 instanceColor;
+        layout(location = 6) in vec4 instanceModelX;
+        layout(location = 7) in vec4 instanceModelY;
+        layout(location = 8) in vec4 instanceModelZ;
+        layout(location = 9) in vec4 instanceNormalX;
+        layout(location = 10) in vec4 instanceNormalY;
+        layout(location = 11) in vec4 instanceNormalZ;
+        layout(location = 12) in mat4 instanceMvp;
         uniform mat4 shadowMatrix;
         uniform vec4 shadowParams;
         out vec3 fragPosition;
@@ -19,15 +30,19 @@ internal static class ShaderSources
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec4 fragShadow;
+        flat out vec4 fragDiffuse;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 position = vec4(vertexPosition, 1.0);
+            fragPosition = vec3(dot(instanceModelX, position), dot(instanceModelY, position), dot(instanceModelZ, position));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            mat3 normalMatrix = mat3(instanceNormalX.xyz, instanceNormalY.xyz, instanceNormalZ.xyz);
+            fragNormal = normalize(normalMatrix * vertexNormal);
+            fragDiffuse = instanceColor;
             // Looked up a little off the surface, so a face does not shadow itself.
             fragShadow = shadowMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = instanceMvp * position;
         }
         """;
 
@@ -38,12 +53,12 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec4 fragShadow;
+        flat in vec4 fragDiffuse;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 shadowParams;
         uniform int sunShadowTaps;
         uniform sampler2D emissionMap;
-        uniform vec4 colDiffuse;
         uniform vec4 mainTexST;
         uniform vec4 emissionColor;
         uniform float useEmissionMap;
@@ -77,24 +92,22 @@ internal static class ShaderSources
         }
 
         // shadowParams: x one texel of the map, y 1 when the sun casts shadows, z normal offset, w depth bias.
-        // sunShadowTaps is 4 for a receiver while the sun casts shadows, else 0: software GL runs both sides of
-        // an if for every pixel, but a loop ends as soon as no pixel goes on, so a count keeps the taps free when off.
-        const vec2 shadowTapOffsets[4] = vec2[4](vec2(-1.0, -1.0), vec2(1.0, -1.0), vec2(-1.0, 1.0), vec2(1.0, 1.0));
+        // The map compares and filters, so one lookup weighs the 2x2 texels round the point. sunShadowTaps is 1 for a
+        // receiver near the camera while the sun casts shadows, else 0: software GL runs both sides of an if for every
+        // pixel, but a loop ends as soon as no pixel goes on, so a count keeps the lookup free when off.
         float sunVisibility()
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
-            float d = p.z - shadowParams.w;
-            float t = shadowParams.x * 0.5;
-            float lit = 0.0;
-            for (int k = 0; k < sunShadowTaps; k++) lit += step(d, texture(shadowMap, p.xy + shadowTapOffsets[k] * t).r);
-            return outside || sunShadowTaps == 0 ? 1.0 : lit / float(sunShadowTaps);
+            float lit = 1.0;
+            for (int k = 0; k < sunShadowTaps; k++) lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.w));
+            return outside ? 1.0 : lit;
         }
 
         void main()
         {
             vec2 uv = fragTexCoord * mainTexST.xy + mainTexST.zw;
-            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, uv) * fragDiffuse * fragColor;
         #ifdef CUTOUT
             if (base.a < cutoff) discard;
         #endif
@@ -105,7 +118,9 @@ internal static class ShaderSources
             vec3 light = ambient;
             if (facing > 0.0) light += sunColor * (facing * sunVisibility());
             // One bit per light of the frame that reaches this object, up to the highest set; objects no light
-            // reaches use the variant without the loop, which software GL would go through at least once.
+            // reaches use the variant without the loop, which software GL would go through at least once. The mask
+            // is one per call, so only objects reached by the same lights batch: software GL steps over an if
+            // only where the condition holds for the whole call, and would otherwise light every pixel by all.
         #ifdef LOCAL_LIGHTS
             for (int i = 0; i < drawLightCount; i++)
                 if ((drawLightMask & (1 << i)) != 0) light += localLight(i, n);

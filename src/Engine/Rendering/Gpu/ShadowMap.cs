@@ -5,50 +5,55 @@ using Num = System.Numerics;
 namespace Roadwing.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The sun's one shadow map: a depth picture of the shadow casters seen from the sun, covering the near
-/// part of one camera's view (up to <see cref="RenderSettings.shadowDistance"/>), drawn once a frame
-/// before the cameras. The box is a sphere round that slice, snapped to whole texels, so the edges
-/// do not crawl as the camera turns or moves.
+/// The sun's shadow map over the near part of one camera's view (<see cref="ShadowBox"/>), drawn once a frame
+/// before the cameras. Most casters never move, and under software GL each draw costs, so they are drawn into
+/// a cached picture only when the box moves or one of them moves or goes; each frame that picture is copied
+/// into the one the shaders sample and only the casters that move (cars, walkers) are drawn over it. A caster
+/// seen moving once is drawn every frame from then on. Casters too small to show at the map's texel size are
+/// left out, and only receivers within the shadow distance look the map up.
 /// </summary>
-internal sealed unsafe class ShadowMap : IDisposable
+internal sealed class ShadowMap : IDisposable
 {
-    /// <summary>How far behind the covered slice casters still throw shadows into it (tall buildings, hills).</summary>
-    const float CasterReach = 60f;
+    /// <summary>Casters whose box is smaller across than this many texels leave no shadow worth a draw.</summary>
+    const float SmallestCasterTexels = 3f;
+
+    /// <summary>Casters drawn every frame are left out where they are smaller than this fraction of their distance.</summary>
+    const float SmallestMoverPerMetre = 0.03f;
 
     readonly GpuResources gpu;
-    readonly uint framebuffer;
+    readonly ShadowBox box = new();
+    readonly ShadowTarget cached, live;
+    readonly GlShadowCalls gl = new();
     readonly Raylib_cs.Shader depth;
     readonly int mvp;
-    readonly Vector3[] corners = new Vector3[8];
+    readonly List<MeshRenderer> moving = new();
+    int picture, cachedCount;
 
     public ShadowMap(int size, GpuResources gpu)
     {
         this.gpu = gpu;
-        Size = size;
-        framebuffer = Rlgl.LoadFramebuffer();
-        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Usable = Rlgl.FramebufferComplete(framebuffer);
-        if (!Usable) Log.Warning("Rendering: this GPU cannot draw the sun's shadow map; shadows are off");
+        cached = new ShadowTarget(size);
+        live = new ShadowTarget(size);
+        Usable = cached.Complete && live.Complete && gl.Found;
+        if (Usable) gl.UseAsShadowSampler(live.DepthTexture);
+        else Log.Warning("Rendering: this GPU cannot draw the sun's shadow map; shadows are off");
         depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         mvp = Raylib.GetShaderLocation(depth, "mvp");
     }
 
-    public int Size { get; }
-    public uint DepthTexture { get; }
+    public int Size => live.Size;
+    public uint DepthTexture => live.DepthTexture;
     public bool Usable { get; }
 
     /// <summary>Whether this frame has a map to sample.</summary>
     public bool HasMap { get; private set; }
 
-    /// <summary>World to the map's clip space, row-vector form.</summary>
-    public Num.Matrix4x4 WorldToShadow { get; private set; }
+    public Num.Matrix4x4 WorldToShadow => box.WorldToShadow;
 
     /// <summary>One texel's width in metres: receivers look up a little more than this off their surface.</summary>
-    public float TexelMetres { get; private set; }
+    public float TexelMetres => box.TexelMetres;
 
-    /// <summary>The depth one texel's width in metres makes in the map (0..1 across the box).</summary>
-    public float DepthBias { get; private set; }
+    public float DepthBias => box.DepthBias;
 
     public void Skip() => HasMap = false;
 
@@ -56,90 +61,95 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         HasMap = false;
         if (!Usable) return;
-        Fit(camera, sunDirection, out Num.Matrix4x4 view, out float radius, out float depthRange);
+        Vector3 eye = camera.transform.position;
+        bool moved = box.Fit(camera, sunDirection, Size);
+        bool cacheHolds = Sort(renderers, eye);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(depth.Id);
-        DrawCasters(renderers, view, radius, depthRange);
+        if (moved || !cacheHolds) DrawCache(renderers, eye);
+        gl.CopyDepth(cached, live);
+        live.Begin();
+        for (int i = 0; i < moving.Count; i++) DrawCaster(moving[i], moving[i].Mesh!);
+        ShadowTarget.End();
         Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         HasMap = true;
     }
 
-    /// <summary>The light's view (looking down -z, as OpenGL expects) and an orthographic box round the camera's near slice.</summary>
-    void Fit(Camera camera, Vector3 sunDirection, out Num.Matrix4x4 view, out float radius, out float depthRange)
+    /// <summary>
+    /// Marks the receivers near the camera and lists the casters in the box the cached picture lacks.
+    /// </summary>
+    /// <returns>Whether the cached picture still shows every caster in the box that is in it, where it stands now.</returns>
+    bool Sort(List<Renderer> renderers, Vector3 eye)
     {
-        Vector3 centre = NearSliceSphere(camera, out radius);
-        Quaternion facing = Quaternion.LookRotation(sunDirection, MathF.Abs(sunDirection.y) > 0.99f ? Vector3.forward : Vector3.up);
-        TexelMetres = 2f * radius / Size;
-        // Snap the centre to whole texels across the light's view, so the map slides a texel at a time.
-        Vector3 across = Quaternion.Inverse(facing) * centre;
-        across.x = MathF.Floor(across.x / TexelMetres) * TexelMetres;
-        across.y = MathF.Floor(across.y / TexelMetres) * TexelMetres;
-        Vector3 eye = facing * across - sunDirection * (radius + CasterReach);
-        depthRange = 2f * radius + CasterReach;
-        DepthBias = TexelMetres / depthRange;
-        view = Matrix4x4.TRS(eye, facing, Vector3.one).inverse.value * Num.Matrix4x4.CreateScale(1f, 1f, -1f);
-        WorldToShadow = view * Orthographic(radius, depthRange);
-    }
-
-    Vector3 NearSliceSphere(Camera camera, out float radius)
-    {
-        float near = camera.nearClipPlane, far = MathF.Min(camera.farClipPlane, MathF.Max(near + 1f, RenderSettings.shadowDistance));
-        float tanV = MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad * 0.5f), tanH = tanV * camera.aspect;
-        Scene.Transform t = camera.transform;
-        Vector3 centre = Vector3.zero;
-        for (int i = 0; i < 8; i++)
-        {
-            float z = i < 4 ? near : far;
-            var local = new Vector3((i & 1) == 0 ? -tanH * z : tanH * z, (i & 2) == 0 ? -tanV * z : tanV * z, z);
-            corners[i] = t.position + t.rotation * local;
-            centre += corners[i];
-        }
-        centre /= 8f;
-        radius = 0f;
-        for (int i = 0; i < 8; i++) radius = MathF.Max(radius, Vector3.Distance(centre, corners[i]));
-        // Whole metres: a radius that wobbles with the camera would rescale the texels every frame.
-        radius = MathF.Ceiling(radius);
-        return centre;
-    }
-
-    /// <summary>OpenGL orthographic (depth -1..1) for a view looking down -z, row-vector form.</summary>
-    static Num.Matrix4x4 Orthographic(float halfSize, float depthRange) => new(
-        1f / halfSize, 0f, 0f, 0f,
-        0f, 1f / halfSize, 0f, 0f,
-        0f, 0f, -2f / depthRange, 0f,
-        0f, 0f, -1f, 1f);
-
-    void DrawCasters(List<Renderer> renderers, in Num.Matrix4x4 view, float radius, float depthRange)
-    {
-        Num.Matrix4x4 viewProjection = WorldToShadow;
+        moving.Clear();
+        float range = RenderSettings.shadowDistance, rangeSquared = range * range;
+        int stillCached = 0;
+        bool holds = true;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer { castShadows: true } renderer || renderer.Mesh is not { } mesh) continue;
-            if (!Casts(renderer.sharedMaterial)) continue;
-            Bounds box = renderer.bounds;
-            Num.Vector3 centre = Num.Vector3.Transform(box.center, view);
-            float reach = radius + box.extents.magnitude;
-            if (MathF.Abs(centre.X) > reach || MathF.Abs(centre.Y) > reach || centre.Z > reach || -centre.Z > depthRange + reach) continue;
-            DrawCaster(renderer, mesh, viewProjection);
+            if (renderers[i] is not MeshRenderer renderer || renderer.Mesh is not { } mesh) continue;
+            Bounds bounds = renderer.bounds;
+            ref SunShadowState state = ref renderer.sunShadow;
+            state.receives = renderer.receiveShadows && bounds.SqrDistance(eye) <= rangeSquared;
+            if (!Casts(renderer, bounds)) continue;
+            if (picture == 0 || state.cachedIn != picture)
+            {
+                if (ShowsFrom(bounds, eye)) moving.Add(renderer);
+            }
+            else if (state.StillAt(renderer.transform.localToWorldMatrix.value, mesh)) stillCached++;
+            else
+            {
+                state.moves = true;
+                holds = false;
+            }
         }
+        return holds && stillCached == cachedCount;
     }
+
+    /// <summary>Draws every caster in the box that has not been seen moving into the cached picture; the rest are drawn each frame.</summary>
+    void DrawCache(List<Renderer> renderers, Vector3 eye)
+    {
+        moving.Clear();
+        picture++;
+        cachedCount = 0;
+        cached.Begin();
+        Rlgl.ClearScreenBuffers();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer renderer || renderer.Mesh is not { } mesh || !Casts(renderer, renderer.bounds)) continue;
+            if (renderer.sunShadow.moves)
+            {
+                if (ShowsFrom(renderer.bounds, eye)) moving.Add(renderer);
+                continue;
+            }
+            renderer.sunShadow.Cache(picture, renderer.transform.localToWorldMatrix.value, mesh);
+            cachedCount++;
+            DrawCaster(renderer, mesh);
+        }
+        ShadowTarget.End();
+    }
+
+    /// <summary>
+    /// Whether a caster drawn every frame is worth its draw: within the shadow distance, and big enough for its distance
+    /// (a walker's forearm a few car lengths off, a wheel's brake caliper).
+    /// </summary>
+    static bool ShowsFrom(in Bounds bounds, Vector3 eye)
+    {
+        float size = 2f * bounds.extents.magnitude, distance = MathF.Sqrt(bounds.SqrDistance(eye));
+        return distance <= RenderSettings.shadowDistance && size >= distance * SmallestMoverPerMetre;
+    }
+
+    bool Casts(MeshRenderer renderer, in Bounds bounds) =>
+        renderer.castShadows && Casts(renderer.sharedMaterial) && 2f * bounds.extents.magnitude >= SmallestCasterTexels * box.TexelMetres &&
+        box.Holds(bounds);
 
     static bool Casts(Material? material) =>
         material is null || (material.blendMode != Material.BlendMode.Transparent && material.shader.kind is Shader.Kind.Lit or Shader.Kind.Unlit);
 
-    void DrawCaster(MeshRenderer renderer, Mesh mesh, in Num.Matrix4x4 viewProjection)
+    void DrawCaster(MeshRenderer renderer, Mesh mesh)
     {
         GpuMesh uploaded = gpu.Mesh(mesh);
-        Rlgl.SetUniformMatrix(mvp, Num.Matrix4x4.Transpose(renderer.transform.localToWorldMatrix.value * viewProjection));
+        Rlgl.SetUniformMatrix(mvp, Num.Matrix4x4.Transpose(renderer.transform.localToWorldMatrix.value * box.WorldToShadow));
         for (int s = 0; s < uploaded.SubmeshCount; s++)
         {
             List<Raylib_cs.Mesh> pieces = uploaded.Pieces(s);
@@ -150,7 +160,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(depth);
-        // Frees the depth picture attached to it too.
-        Rlgl.UnloadFramebuffer(framebuffer);
+        cached.Dispose();
+        live.Dispose();
     }
 }
