@@ -23,6 +23,9 @@ public sealed class EngineStateTests
     {
         ["Roadwing.Engine.Content.AssetStore.Loaded"] = "cache: assets read from content files by path",
         ["Roadwing.Engine.Content.AssetStore.Loaders"] = "loaders by asset type, registered once per process",
+        ["Roadwing.Engine.Content.ContentPreloader.Documents"] = "cache: content files parsed ahead on worker threads, each handed over once",
+        ["Roadwing.Engine.Content.ContentPreloader.Taken"] = "the marker of a file already handed over, never written",
+        ["Roadwing.Engine.Content.ContentMember.Cache"] = "cache: the member content writes for each type and name",
         ["Roadwing.Engine.Audio.AudioAssets.registered"] = "loaders registered once per process",
         ["Roadwing.Engine.Physics.PhysicsAssets.registered"] = "loaders registered once per process",
         ["Roadwing.Engine.Rendering.RenderAssets.registered"] = "loaders registered once per process",

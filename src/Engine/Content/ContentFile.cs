@@ -12,7 +12,10 @@ internal static class ContentFile
         AllowTrailingCommas = true,
     };
 
-    public static JsonDocument Parse(string fullPath, string displayName)
+    /// <summary>The file as read ahead by the <see cref="ContentPreloader"/> when it was, else read now.</summary>
+    public static JsonDocument Parse(string fullPath, string displayName) => ContentPreloader.Take(fullPath) ?? Read(fullPath, displayName);
+
+    public static JsonDocument Read(string fullPath, string displayName)
     {
         byte[] bytes;
         try

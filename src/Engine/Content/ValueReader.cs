@@ -222,24 +222,9 @@ internal static class ValueReader
     public static void SetMember(object target, string name, JsonElement json, string where, IReferenceResolver refs)
     {
         Type type = target.GetType();
-        if (DesignerFields.Find(type, name) is { } field)
-        {
-            field.SetValue(target, ReadMember(json, field, field.FieldType, where, refs));
-            return;
-        }
-        PropertyInfo? property = type.GetProperty(name, BindingFlags.Instance | BindingFlags.Public);
-        if (property is { CanWrite: true } && property.SetMethod!.IsPublic)
-        {
-            property.SetValue(target, ReadMember(json, property, property.PropertyType, where, refs));
-            return;
-        }
-        throw new ContentException($"{where}: {type.Name} has no field '{name}'");
-    }
-
-    static object? ReadMember(JsonElement json, MemberInfo member, Type type, string where, IReferenceResolver refs)
-    {
-        object? value = Read(json, type, where, refs);
-        if (member.GetCustomAttribute<RangeAttribute>() is { } range) CheckRange(value, range, where);
-        return value;
+        if (ContentMember.Find(type, name) is not { } member) throw new ContentException($"{where}: {type.Name} has no field '{name}'");
+        object? value = Read(json, member.Type, where, refs);
+        if (member.Range is { } range) CheckRange(value, range, where);
+        member.Set(target, value);
     }
 }

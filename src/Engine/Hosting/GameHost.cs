@@ -43,6 +43,9 @@ public static class GameHost
             return 2;
         }
         ComponentTypes.Register(gameAssembly);
+        // The scene's files are read on worker threads while the window opens and the scene builds.
+        GameLoop.RegisterAssetLoaders();
+        ContentPreloader.Start(options!.ScenePath ?? MainScene);
         try
         {
             return RunGame(options!, dataDir!);

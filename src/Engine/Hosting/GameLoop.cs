@@ -31,10 +31,16 @@ public sealed class GameLoop : IDisposable
         Random = random;
         Time.clock = clock;
         Physics = new PhysicsWorld(World);
+        RegisterAssetLoaders();
+        MakeCurrent();
+    }
+
+    /// <summary>Once per process; the host does it early, so content can be read ahead before the loop exists.</summary>
+    public static void RegisterAssetLoaders()
+    {
         RenderAssets.Register();
         AudioAssets.Register();
         PhysicsAssets.Register();
-        MakeCurrent();
     }
 
     public World World { get; } = new();

@@ -11,7 +11,7 @@ public static class PhysicsAssets
     {
         if (registered) return;
         registered = true;
-        AssetStore.RegisterLoader(LoadPhysicsMesh);
+        AssetStore.RegisterLoader(LoadPhysicsMesh, workerSafe: true);
     }
 
     static PhysicsMesh LoadPhysicsMesh(string fullPath)

@@ -18,7 +18,7 @@ public static class RenderAssets
         AssetStore.RegisterLoader(Texture2D.FromFile);
         AssetStore.RegisterLoader(path => new Font(path));
         AssetStore.RegisterLoader(LoadMaterial);
-        AssetStore.RegisterLoader(LoadMesh);
+        AssetStore.RegisterLoader(LoadMesh, workerSafe: true);
     }
 
     /// <summary>

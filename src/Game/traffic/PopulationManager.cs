@@ -1,3 +1,4 @@
+using System.Collections;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
@@ -7,7 +8,8 @@ using Roadwing.Game.WorldObjects;
 namespace Roadwing.Game.Traffic;
 
 /// <summary>
-/// The walk paths and walkers of one map: it populates the map's paths when it wakes, and every frame updates the
+/// The walk paths and walkers of one map: it populates the map's paths when it wakes (or over the frames after its
+/// first, see <see cref="pathsFilledPerFrame"/>), and every frame updates the
 /// walkers near the player's object and hides the far ones. Each map root holds its own; the one enabled last is
 /// <see cref="Instance"/>, so after a map switch it is the manager of the map the player is on.
 /// </summary>
@@ -40,7 +42,14 @@ public sealed class PopulationManager : MonoBase
     public int counter;
     [Range(1, 64)] public int counterMod = 4;
 
+    /// <summary>
+    /// Paths filled per frame from the frame after the map's first; 0 fills them all as the map wakes. A map's few
+    /// hundred walkers take longer to make than the rest of its first frame, so the maps spread them.
+    /// </summary>
+    [Range(0, 64)] public int pathsFilledPerFrame;
+
     public readonly List<WalkPath> WalkPaths = new();
+    readonly List<WalkPath> unfilled = new();
     List<MovePath>? peds;
 
     public IReadOnlyList<MovePath> Walkers => peds ?? (IReadOnlyList<MovePath>)Array.Empty<MovePath>();
@@ -56,15 +65,51 @@ public sealed class PopulationManager : MonoBase
             return;
         }
         if (!randomisePedestriansOnLoad) return;
-        foreach (WalkPath path in WalkPaths)
+        unfilled.AddRange(WalkPaths);
+        if (pathsFilledPerFrame > 0)
         {
-            path.DestroyContainer();
-            path.density = GlobalPopulationDensity;
-            path.SpawnPeople(randomVector(pedRandomSpawnDistance));
+            peds ??= new();
+            return;
+        }
+        FinishFilling();
+    }
+
+    protected override void OnEnable()
+    {
+        slot.Overwrite(this);
+        if (unfilled.Count > 0 && pathsFilledPerFrame > 0) StartCoroutine(FillGradually());
+    }
+
+    /// <summary>Whether paths are still waiting for their walkers (see <see cref="pathsFilledPerFrame"/>).</summary>
+    public bool IsFilling => unfilled.Count > 0;
+
+    /// <summary>Fills every path still waiting, now: the level entry does so behind its loading screen.</summary>
+    public void FinishFilling()
+    {
+        while (unfilled.Count > 0) FillNext();
+    }
+
+    /// <summary>From the frame after the one it starts in, so the map's first frame is drawn before any walker is made.</summary>
+    IEnumerator FillGradually()
+    {
+        yield return new WaitForEndOfFrame();
+        yield return null;
+        while (unfilled.Count > 0)
+        {
+            for (int i = 0; i < pathsFilledPerFrame && unfilled.Count > 0; i++) FillNext();
+            yield return null;
         }
     }
 
-    protected override void OnEnable() => slot.Overwrite(this);
+    void FillNext()
+    {
+        WalkPath path = unfilled[0];
+        unfilled.RemoveAt(0);
+        if (!path) return;
+        path.DestroyContainer();
+        path.density = GlobalPopulationDensity;
+        path.SpawnPeople(randomVector(pedRandomSpawnDistance));
+    }
 
     /// <summary>The paths under this manager's map root (its own parent chain's top when it has none).</summary>
     WalkPath[] MapPaths()

@@ -141,7 +141,7 @@ public sealed class SceneLoaderTests : IDisposable
           "scenes/test.json: layers.4: expected a layer number 8..31 naming a string" },
     };
 
-    const string GaugeTemplate = """{ "name": "Gauge", "children": [ { "name": "Dial", "components": [ { "type": "Span", "low": 1, "high": 2 } ] } ] }""";
+    internal const string GaugeTemplate = """{ "name": "Gauge", "children": [ { "name": "Dial", "components": [ { "type": "Span", "low": 1, "high": 2 } ] } ] }""";
 
     [Theory]
     [MemberData(nameof(Mistakes))]

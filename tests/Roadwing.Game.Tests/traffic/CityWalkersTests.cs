@@ -31,8 +31,10 @@ public sealed class CityWalkersTests
         GameObject map = EngineObject.Instantiate((GameObject)Resources.Load("maps/Map0")!);
         Transform spawn = map.transform.Find("Spawn")!;
         PopulationManager.RegisterPlayerObject(spawn);
-        host.Step();
         PopulationManager population = map.GetComponentInChildren<PopulationManager>()!;
+        // The map spreads its walkers over its first frames; the level entry finishes them, and so does this test.
+        population.FinishFilling();
+        host.Step();
         Assert.True(population.Walkers.Count > 300);
         Assert.DoesNotContain(population.Walkers, w => OnCarriageway(w.pos));
         Vector3[] start = [.. population.Walkers.Select(w => w.pos)];

@@ -73,6 +73,32 @@ public sealed class WalkPathTests
         Assert.Equal(28, ring.Walkers.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_map_that_spreads_its_walkers_makes_none_until_its_second_frame_or_finishes_them_at_once(bool finish)
+    {
+        using var scene = new WalkerScene(Straight, density: 1f, population: manager => manager.pathsFilledPerFrame = 1);
+        Assert.Equal((0, true), (scene.Walkers.Count, scene.Population.IsFilling));
+
+        if (finish)
+        {
+            scene.Population.FinishFilling();
+        }
+        else
+        {
+            scene.Host.Step();
+            Assert.Empty(scene.Walkers);
+            scene.Host.Step();
+        }
+
+        Assert.Equal((10, false), (scene.Walkers.Count, scene.Population.IsFilling));
+        scene.Host.Step();
+        Assert.Equal(10, scene.Population.Walkers.Count);
+        // Its frames before the walkers come are no fault.
+        Assert.DoesNotContain(scene.Host.LogLines.Lines, line => line.message.StartsWith("No pedestrians", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Walkers_on_a_segment_too_short_for_their_margins_still_stand_on_it()
     {

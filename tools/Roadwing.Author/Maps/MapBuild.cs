@@ -104,8 +104,10 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
     void Pedestrians(SceneJson json, MapSource source, MapGraph graph)
     {
         string template = $"maps/Map{source.id}Pedestrians";
-        // The city's long block sides get a walker or two each; the villages' short stretches one now and then.
-        var population = source.grids.Count > 0 ? new WalkPathsJson.Population(0.05f, 1f) : new WalkPathsJson.Population(0.3f, 0f);
+        // The city's long block sides get a walker or two each; the villages' short stretches one now and then. The city
+        // is awake at start, where its walkers would hold up the first frame: eight paths a frame fill its 64 by its ninth
+        // frame, before the frame statistics count. The country wakes at its first entry and makes its few at once.
+        var population = source.grids.Count > 0 ? new WalkPathsJson.Population(0.05f, 1f, 8) : new WalkPathsJson.Population(0.3f, 0f, 0);
         Add($"templates/{template}.json", WalkPathsJson.ToBytes(WalkPaths.Build(source, graph), population));
         json.Writer.WriteStartObject();
         json.Writer.WriteString("template", template);

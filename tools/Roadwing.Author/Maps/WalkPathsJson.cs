@@ -15,8 +15,11 @@ public static class WalkPathsJson
     public const string RootName = "Pedestrians";
     const float BlockSpacing = 1f;
 
-    /// <summary>How the map's walkers are set: density per 5 m of way, and how far a figure may stand off its way.</summary>
-    public readonly record struct Population(float density, float spawnSpread);
+    /// <summary>
+    /// How the map's walkers are set: density per 5 m of way, how far a figure may stand off its way, and how many paths
+    /// are filled a frame after the map's first (0: all as it wakes).
+    /// </summary>
+    public readonly record struct Population(float density, float spawnSpread, int pathsFilledPerFrame);
 
     public static byte[] ToBytes(List<WalkPaths.Path> paths, Population population)
     {
@@ -86,6 +89,7 @@ public static class WalkPathsJson
         writer.WriteNumber("pedRandomSpawnDistance", population.spawnSpread);
         writer.WriteBoolean("canPedestriansRagdoll", true);
         writer.WriteBoolean("randomisePedestriansOnLoad", true);
+        if (population.pathsFilledPerFrame > 0) writer.WriteNumber("pathsFilledPerFrame", population.pathsFilledPerFrame);
         writer.WriteEndObject();
         writer.WriteEndArray();
         writer.WriteEndObject();

@@ -17,7 +17,7 @@ public sealed partial class GameManager
     public void EnterGame() => StartCoroutine(LevelEntry());
 
     /// <summary>
-    /// The level entry: loading screen, an optional interstitial, ten settling frames, traffic, the vehicle at
+    /// The level entry: loading screen (behind which the map's walkers are finished), an optional interstitial, ten settling frames, traffic, the vehicle at
     /// the spawn point, then the in-game screen. Its waits count real time, so they run while paused.
     /// </summary>
     public IEnumerator LevelEntry()
@@ -26,6 +26,8 @@ public sealed partial class GameManager
         screenMan?.SetScreen(ScreenManager.ScreenType.Loading, true);
         RefreshBanners();
         yield return new WaitForSecondsRealtime(LoadingScreenSeconds);
+        // Walkers still being made after start-up (or for a map just woken) are finished behind the loading screen.
+        PopulationManager.Instance?.FinishFilling();
 
         if (InterstitialWanted && !IsAndroidTVBuild)
         {
