@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Roadwing.Author.Figures;
 using Roadwing.Author.Maps;
 
 namespace Roadwing.Author.Vehicles;
@@ -93,7 +92,10 @@ internal static class AIDriverTemplates
         return new JsonObject { ["name"] = "AIDriverBike", ["layer"] = Layer, ["components"] = components, ["children"] = children };
     }
 
-    /// <summary>The seated figure: its hips at the seat, off the bike's own collisions until it is thrown.</summary>
+    /// <summary>
+    /// The seated figure: its hips at the seat, off the bike's own collisions until it is thrown. It is on the bike's
+    /// layer, not the walkers': the camera draws walkers only near it, and a bike further off would ride on without anyone.
+    /// </summary>
     static JsonObject Rider(float seatZ)
     {
         JsonObject rider = Child("Rider", [0f, -0.12f, seatZ - 0.05f],
@@ -115,7 +117,7 @@ internal static class AIDriverTemplates
                     ["RightFoot"] = VehicleTemplate.Ref("Peg R"), ["LeftFoot"] = VehicleTemplate.Ref("Peg L"),
                 },
             },
-        ], FigureTemplates.PedestrianLayer);
+        ], Layer);
         return rider;
     }
 
