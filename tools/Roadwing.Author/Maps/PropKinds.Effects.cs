@@ -64,13 +64,6 @@ public sealed partial class PropKinds
     {
         string lamp = Mesh("prop_beacon", EffectMeshes.BeaconDisc);
         foreach ((string name, float x) in new[] { ("LampLeft", -EffectMeshes.BoardLampX), ("LampRight", EffectMeshes.BoardLampX) })
-        {
-            json.BeginObject(name, Layer, new Vector3(x, EffectMeshes.BoardLampHeight, 0.03f), Vector3.Zero);
-            json.BeginComponents();
-            Drawn(json, lamp, MapMaterials.Glow);
-            json.Component("CObject");
-            json.EndComponents();
-            json.EndObject();
-        }
+            SwitchedPart(json, name, new Vector3(x, EffectMeshes.BoardLampHeight, 0.03f), lamp, MapMaterials.Glow);
     }
 }

@@ -107,11 +107,14 @@ public sealed partial class PropKinds(int mapId, Palette palette, float kerb, st
     /// Dark by day: the lamp's own control lights it at its first frame, the day cycle at nightfall. The grid switches it
     /// with the post, so no glow hangs in the air where the post is off.
     /// </summary>
-    static void Glow(SceneJson json, string name, string mesh)
+    static void Glow(SceneJson json, string name, string mesh) => SwitchedPart(json, name, Vector3.Zero, mesh, MapMaterials.LampGlow, active: false);
+
+    /// <summary>A drawn child the grid switches with its prop: one mesh, one material, no collider.</summary>
+    static void SwitchedPart(SceneJson json, string name, Vector3 at, string mesh, string material, bool active = true)
     {
-        json.BeginObject(name, Layer, Vector3.Zero, Vector3.Zero, active: false);
+        json.BeginObject(name, Layer, at, Vector3.Zero, active);
         json.BeginComponents();
-        Drawn(json, mesh, MapMaterials.LampGlow);
+        Drawn(json, mesh, material);
         json.Component("CObject");
         json.EndComponents();
         json.EndObject();
