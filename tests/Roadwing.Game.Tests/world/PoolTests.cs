@@ -7,8 +7,7 @@ public sealed class PoolTests
     static GridScene Scene(int poolMax)
     {
         var scene = new GridScene();
-        PoolManager.poolMax = poolMax;
-        scene.Host.Spawn<PoolManager>("Pool");
+        scene.Host.Spawn<PoolManager>("Pool", pool => pool.poolSize = poolMax);
         scene.Host.Step();
         return scene;
     }
@@ -16,7 +15,7 @@ public sealed class PoolTests
     [Fact]
     public void The_pool_hands_out_distinct_restarted_puffs_that_swell_and_go_back()
     {
-        using GridScene scene = Scene(1);
+        using GridScene scene = Scene(4);
         GameObject first = PoolManager.make(Puff.SourceName)!, second = PoolManager.make(Puff.SourceName)!;
         Assert.NotSame(first, second);
         Assert.All([first, second], puff =>
@@ -52,9 +51,32 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_pool_as_large_as_a_burst_takes_the_debris_back_and_hands_it_out_again_without_allocating()
+    {
+        using GridScene scene = Scene(4);
+        var debris = new GameObject[3];
+        Burst(debris);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Burst(debris);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(debris, cone => Assert.Equal(FlyingCone.SourceName + "_REPOOL", cone.name));
+    }
+
+    /// <summary>Cones knocked over together, then back to the pool once they have flown.</summary>
+    static void Burst(GameObject[] debris)
+    {
+        for (int i = 0; i < debris.Length; i++)
+        {
+            debris[i] = PoolManager.make(FlyingCone.SourceName)!;
+            debris[i].GetComponent<FlyingCone>()!.doBlip(Vector3.zero, Vector3.up, Vector3.one);
+        }
+        for (int i = 0; i < debris.Length; i++) PoolManager.killObject(debris[i], false);
+    }
+
+    [Fact]
     public void Unknown_templates_and_missing_objects_are_logged_not_thrown()
     {
-        using GridScene scene = Scene(1);
+        using GridScene scene = Scene(4);
         Assert.Null(PoolManager.make("no_such_effect"));
         PoolManager.killObject(null, false);
         Assert.True(scene.Host.LogLines.Contains("Error spawning no_such_effect[BREAKING]"));

@@ -12,6 +12,9 @@ public sealed class PoolManager : ScriptBehaviour
     public const string HolderName = "OUTILS_1POOL_HOLDER";
     const string PoolSuffix = "_POOL", RepoolSuffix = "_REPOOL", CloneSuffix = "(Clone)";
     static readonly string[] PooledTemplateNames = ["puff_source", "puff_source_red", "cone_source"];
+    /// <summary>Each pooled name's returned name, made once so a return renames without building a string.</summary>
+    static readonly string[] RepooledNames = [.. PooledTemplateNames.Select(name => name + RepoolSuffix)];
+    static readonly object StartedFromPool = true;
 
     sealed class Shared
     {
@@ -23,8 +26,15 @@ public sealed class PoolManager : ScriptBehaviour
         public GameObject? poolHolder;
         public List<string>? pooledNames;
         public readonly List<List<GameObject>> pooledObjects = new();
-        public readonly List<GameObject> waitingList = new();
+        /// <summary>Room for a road works' worth of debris and a bus's puffs coming back in one frame.</summary>
+        public readonly List<GameObject> waitingList = new(16);
     }
+
+    /// <summary>
+    /// The pool size this scene asks for, set as <see cref="poolMax"/> when the manager starts and so used to make the
+    /// pools: a scene where effects come in bursts keeps enough copies that a burst reuses them instead of cloning.
+    /// </summary>
+    [Range(1, 64)] public int poolSize = 1;
 
     [ThreadStatic] static EngineLocal<Shared> shared;
 
@@ -53,6 +63,7 @@ public sealed class PoolManager : ScriptBehaviour
 
     protected override void Start()
     {
+        poolMax = poolSize;
         shared.Value.self = this;
         clearPools();
         shared.Value.didInit = false;
@@ -78,7 +89,7 @@ public sealed class PoolManager : ScriptBehaviour
             : FromPool(inString);
         if (made is null) return null;
         made.SetActive(true);
-        made.SendMessage("PoolStart", true);
+        made.SendMessage("PoolStart", StartedFromPool);
         return made;
     }
 
@@ -130,7 +141,8 @@ public sealed class PoolManager : ScriptBehaviour
             Log.Error("PoolManager.killObject: a null object was passed");
             return;
         }
-        if (PoolOf(PoolName(inObj.name)) is { } pool)
+        string current = inObj.name, poolName = PoolName(current);
+        if (PoolOf(poolName) is { } pool)
         {
             if (pool.Contains(inObj)) return;
             if (pool.Count < poolMax)
@@ -138,7 +150,8 @@ public sealed class PoolManager : ScriptBehaviour
                 pool.Add(inObj);
                 inObj.SetActive(false);
                 inObj.transform.SetParent(shared.Value.poolHolder?.transform);
-                inObj.name += RepoolSuffix;
+                int known = Array.IndexOf(PooledTemplateNames, current);
+                inObj.name = known >= 0 ? RepooledNames[known] : current + RepoolSuffix;
                 return;
             }
         }
@@ -178,7 +191,7 @@ public sealed class PoolManager : ScriptBehaviour
         if (!state.useCache) return;
         state.pooledNames = new List<string>(PooledTemplateNames);
         state.pooledObjects.Clear();
-        foreach (string name in PooledTemplateNames) state.pooledObjects.Add(new List<GameObject>());
+        foreach (string name in PooledTemplateNames) state.pooledObjects.Add(new List<GameObject>(state.poolMax));
         for (int n = 0; n < PooledTemplateNames.Length; n++)
             for (int k = 0; k < state.poolMax; k++)
             {
