@@ -14,6 +14,19 @@ public sealed partial class PhysicsWorld
     readonly List<PhysicsEvent> events = new();
     int pairPopulation;
 
+    /// <summary>
+    /// Pairs made with the world: a city's cars, walkers and debris touch this many things at once, so the first
+    /// crash of a session takes a made pair instead of growing the pool mid-game.
+    /// </summary>
+    const int PrewarmedPairs = 64;
+
+    void PrewarmContactPairs()
+    {
+        contacts.EnsureCapacity(PrewarmedPairs);
+        events.EnsureCapacity(2 * PrewarmedPairs);
+        for (int i = 0; i < PrewarmedPairs; i++) freePairs.Add(NewPair());
+    }
+
     static long PairKey(Collider a, Collider b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         jitter.DynamicTree.Filter = MayPair;
         bodyPool = new BodyPool(jitter);
         InitQueries();
+        PrewarmContactPairs();
     }
 
     /// <summary>

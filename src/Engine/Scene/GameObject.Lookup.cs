@@ -113,6 +113,16 @@ public sealed partial class GameObject
             Platform.Log.Error($"SendMessage {methodName} has no receiver on '{name}'");
     }
 
+    /// <summary>
+    /// Looks the message up on this object's components now, so the first <see cref="SendMessage"/> of it finds its
+    /// receivers (or that there are none) already known instead of searching every type's methods mid-game.
+    /// </summary>
+    public void PrepareMessage(string methodName)
+    {
+        var list = components;
+        for (int i = 0; i < list.Count; i++) MessageTable.Find(list[i].GetType(), methodName);
+    }
+
     /// <summary>SendMessage to this object and every active descendant.</summary>
     public void BroadcastMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
     {

@@ -14,6 +14,7 @@ public sealed class PoolManager : ScriptBehaviour
     static readonly string[] PooledTemplateNames = ["puff_source", "puff_source_red", "cone_source"];
     /// <summary>Each pooled name's returned name, made once so a return renames without building a string.</summary>
     static readonly string[] RepooledNames = [.. PooledTemplateNames.Select(name => name + RepoolSuffix)];
+    const string StartMessage = "PoolStart";
     static readonly object StartedFromPool = true;
 
     sealed class Shared
@@ -89,7 +90,7 @@ public sealed class PoolManager : ScriptBehaviour
             : FromPool(inString);
         if (made is null) return null;
         made.SetActive(true);
-        made.SendMessage("PoolStart", StartedFromPool);
+        made.SendMessage(StartMessage, StartedFromPool);
         return made;
     }
 
@@ -198,6 +199,7 @@ public sealed class PoolManager : ScriptBehaviour
                 // Made before the pool is filed, so this loads the template once.
                 if (inst(PooledTemplateNames[n]) is not { } made) break;
                 state.pooledObjects[n].Add(made);
+                made.PrepareMessage(StartMessage);
                 made.transform.SetParent(state.poolHolder?.transform);
                 made.name += PoolSuffix;
                 made.SetActive(false);
