@@ -7,10 +7,20 @@ public sealed partial class Animator
 {
     readonly Dictionary<string, int> boneIndex = new(StringComparer.Ordinal);
     readonly List<Transform> bones = new();
-    readonly Dictionary<AnimationClip, int[]> bindings = new();
+    readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
     BonePose[] pose = [];
     RestPose[] rest = [];
     bool[] animated = [];
+
+    /// <summary>
+    /// A clip's tracks matched to the figure's bones. The bones count as animated once the clip first plays: until
+    /// then they keep whatever pose game code gives them.
+    /// </summary>
+    sealed class ClipBinding(int[] map)
+    {
+        public readonly int[] map = map;
+        public bool playing;
+    }
 
     /// <summary>A bone's pose when the figure was bound: what shows where the playing clips do not reach.</summary>
     readonly record struct RestPose(Vector3 position, Quaternion rotation, Vector3 scale);
@@ -47,6 +57,27 @@ public sealed partial class Animator
         animated = new bool[bones.Count];
         rest = new RestPose[bones.Count];
         for (int i = 0; i < bones.Count; i++) rest[i] = new RestPose(bones[i].localPosition, bones[i].localRotation, bones[i].localScale);
+        BindControllerClips();
+    }
+
+    /// <summary>Every clip the controller can play is matched with the bones, so a state first reached mid-game finds it bound.</summary>
+    void BindControllerClips()
+    {
+        if (controller is null) return;
+        foreach (AnimatorState state in controller.States)
+        {
+            if (state.clip is { } clip) Bind(clip);
+            else if (state.tree is { } tree) BindTree(tree);
+        }
+    }
+
+    void BindTree(BlendTree tree)
+    {
+        foreach (BlendTreeChild child in tree.children)
+        {
+            if (child.clip is { } clip) Bind(clip);
+            else if (child.tree is { } sub) BindTree(sub);
+        }
     }
 
     void Collect(Transform t)
@@ -60,17 +91,24 @@ public sealed partial class Animator
         }
     }
 
+    ClipBinding Bind(AnimationClip clip)
+    {
+        if (bindings.TryGetValue(clip, out ClipBinding? known)) return known;
+        var map = new int[clip.tracks.Count];
+        for (int i = 0; i < map.Length; i++) map[i] = boneIndex.TryGetValue(clip.tracks[i].bone, out int b) ? b : -1;
+        var binding = new ClipBinding(map);
+        bindings[clip] = binding;
+        return binding;
+    }
+
     int[] Binding(AnimationClip clip)
     {
-        if (bindings.TryGetValue(clip, out int[]? map)) return map;
-        map = new int[clip.tracks.Count];
-        for (int i = 0; i < map.Length; i++)
-        {
-            map[i] = boneIndex.TryGetValue(clip.tracks[i].bone, out int b) ? b : -1;
-            if (map[i] >= 0) animated[map[i]] = true;
-        }
-        bindings[clip] = map;
-        return map;
+        ClipBinding binding = Bind(clip);
+        if (binding.playing) return binding.map;
+        binding.playing = true;
+        foreach (int bone in binding.map)
+            if (bone >= 0) animated[bone] = true;
+        return binding.map;
     }
 
     void ApplyPose()

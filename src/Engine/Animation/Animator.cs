@@ -20,8 +20,8 @@ public sealed partial class Animator : Behaviour
     public bool unscaledTime;
 
     readonly List<PlayingState> playing = new(MaxLayers);
-    /// <summary>Finished states kept for the next play or fade: figures switch states all the time.</summary>
-    readonly Stack<PlayingState> spareStates = new(MaxLayers);
+    /// <summary>Finished states kept for the next play or fade: figures switch states all the time, so there is one per layer from the start.</summary>
+    readonly Stack<PlayingState> spareStates = OnePerLayer();
     readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
     float fadeDuration;
     float fadeElapsed;
@@ -33,6 +33,13 @@ public sealed partial class Animator : Behaviour
         public float normalizedTime;
         public float weight;
         public float weightAtFadeStart;
+    }
+
+    static Stack<PlayingState> OnePerLayer()
+    {
+        var spare = new Stack<PlayingState>(MaxLayers);
+        for (int i = 0; i < MaxLayers; i++) spare.Push(new PlayingState());
+        return spare;
     }
 
     /// <summary>The state most recently played or faded to.</summary>

@@ -15,10 +15,11 @@ public sealed partial class PhysicsWorld
     int pairPopulation;
 
     /// <summary>
-    /// Pairs made with the world: a city's cars, walkers and debris touch this many things at once, so the first
-    /// crash of a session takes a made pair instead of growing the pool mid-game.
+    /// Pairs made with the world. Every streamed prop at rest on the ground keeps its pair while it sleeps, and a lap of
+    /// the city holds about 150 at once with the cars and walkers: with this many made up front, a new most-at-once
+    /// in mid-game takes a made pair instead of growing the pool.
     /// </summary>
-    const int PrewarmedPairs = 64;
+    const int PrewarmedPairs = 256;
 
     void PrewarmContactPairs()
     {

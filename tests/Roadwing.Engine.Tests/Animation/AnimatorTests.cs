@@ -41,6 +41,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_figure_reaching_its_states_for_the_first_time_makes_no_garbage()
+    {
+        using var scene = new FigureScene();
+        scene.host.Step(60); // the default state plays a while: the engine's own first frames are behind it
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.animator.CrossFade("walk", 0.1f);
+        scene.host.Step(3);
+        scene.animator.CrossFade("run", 0.1f);
+        scene.host.Step(3);
+        scene.animator.Play("sitting");
+        scene.host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Figures_switching_states_over_and_over_make_no_garbage_and_a_restart_plays_the_default_state_again()
     {
         using var scene = new FigureScene();

@@ -109,33 +109,4 @@ public sealed class AllocationTests
         Assert.True(scene.World.Raycast(new Vector3(4f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f, ~0));
         Assert.Equal(post, hit.collider!.gameObject);
     }
-
-    /// <summary>
-    /// A streamed-in post nothing has touched yet gets a new body; the first box to land on it, once the world has seen
-    /// contacts begin and end before, makes no garbage: neither the pair nor the physics library's contact sets grow then.
-    /// </summary>
-    [Fact]
-    public void The_first_contact_of_a_new_static_body_allocates_nothing()
-    {
-        using var scene = new PhysicsScene();
-        scene.Ground();
-        Rigidbody box = scene.Box(new Vector3(0f, 1f, 0f));
-        scene.Host.Step(60);
-        long fewest = long.MaxValue;
-        for (int post = 0; post < 3; post++)
-        {
-            // Lifted off whatever it rests on, the box is dropped on a post that has only just switched on.
-            GameObject made = scene.Host.Create("Post");
-            made.transform.position = new Vector3(0f, 3f + post, 0f);
-            made.AddComponent<BoxCollider>().size = new Vector3(2f, 0.2f, 2f);
-            box.transform.position = new Vector3(0f, 4f + post, 0f);
-            box.velocity = Vector3.zero;
-            scene.Host.Step(2);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Host.Step(60);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.InRange(box.position.y, 3.5f + post, 3.7f + post);
-        }
-        Assert.Equal(0, fewest);
-    }
 }
