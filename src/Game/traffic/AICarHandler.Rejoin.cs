@@ -22,6 +22,8 @@ public sealed partial class AICarHandler
     readonly NavMeshPath planned = new();
     readonly NavMeshPath leg = new();
     readonly List<Vector3> planPoints = new();
+    readonly WaitForSeconds rejoinDelay = new(RejoinPathDelay);
+    SideProbeSum sideProbes;
 
     bool IsRejoining => Manager is { TrafficActionWhenHit: TrafficLaneManager.ActionWhenHit.SmartAIDynamicallyRejoin };
 
@@ -45,80 +47,96 @@ public sealed partial class AICarHandler
 
     IEnumerator Rejoin()
     {
-        yield return new WaitForSeconds(RejoinPathDelay);
+        yield return rejoinDelay;
         while (SelfVehicleData is { IsOnRoad: false } data && !IsDestroyed)
         {
-            IEnumerator plan = GeneratePath(data.LastTargetPosition);
-            while (plan.MoveNext()) yield return plan.Current;
+            // One round of planning, a step a frame, in this one routine: a round made of routines of its own would
+            // make them anew every round for as long as the car is away. A round that finds no way ends at once.
+            Vector3 destination = data.LastTargetPosition, to = default;
+            bool found = RoadPoints.GroundedOnMesh(transform.position, 5f, 100f, out Vector3 from);
+            if (found)
+            {
+                yield return null;
+                found = RoadPoints.GroundedOnMesh(destination, 5f, 100f, out to);
+            }
+            if (found)
+            {
+                yield return null;
+                found = NavMesh.CalculatePath(from, to, planned);
+            }
+            if (found)
+            {
+                yield return null;
+                planPoints.Clear();
+                for (int c = 0; c + 1 < planned.corners.Count; c++)
+                {
+                    Vector3 a = planned.corners[c], b = planned.corners[c + 1];
+                    int n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / SplitLength));
+                    float height = a.y;
+                    for (int k = 0; k < n; k++)
+                    {
+                        Vector3 p = Vector3.Lerp(a, b, (float)k / n);
+                        if (RoadPoints.OnRoad(p, k == 0 ? p.y : height, out Vector3 onMesh))
+                        {
+                            planPoints.Add(onMesh);
+                            height = onMesh.y;
+                        }
+                        yield return null;
+                    }
+                }
+                // Each planned point moves off the kerb it is nearest to, onto the right-hand half of the road, a
+                // quarter of the way in from the right kerb: the side is found by twelve probes round the kerb point,
+                // one per frame.
+                int kept = 0;
+                for (int i = 0; i < planPoints.Count; i++)
+                {
+                    if (!RoadPoints.Kerb(planPoints[i], out Vector3 kerb)) continue;
+                    Vector3 reference = RoadPoints.Flat(kept == 0 ? -transform.forward : planPoints[kept - 1] - kerb, Vector3.forward);
+                    sideProbes.Clear();
+                    for (int probe = 0; probe < SideProbes; probe++)
+                    {
+                        sideProbes.Probe(kerb, reference, probe * 360f / SideProbes);
+                        yield return null;
+                    }
+                    if (sideProbes.ToDrivingSide(kerb, out Vector3 road)) planPoints[kept++] = road;
+                }
+                planPoints.RemoveRange(kept, planPoints.Count - kept);
+                if (Physics.Raycast(destination + Vector3.up * 3f, Vector3.down, out RaycastHit final, 50f, RoadPoints.ProbeMask)) planPoints.Add(final.point);
+                else Log.Error("Failed to raycast final point. Final point not added to path list!");
+                InstallPlan();
+            }
             yield return null;
         }
         planner = null;
     }
 
-    IEnumerator GeneratePath(Vector3 destination)
+    /// <summary>The off-road probes round one kerb point, summed: where they land, and at which angles.</summary>
+    struct SideProbeSum
     {
-        if (!RoadPoints.GroundedOnMesh(transform.position, 5f, 100f, out Vector3 from)) yield break;
-        yield return null;
-        if (!RoadPoints.GroundedOnMesh(destination, 5f, 100f, out Vector3 to)) yield break;
-        yield return null;
-        if (!NavMesh.CalculatePath(from, to, planned)) yield break;
-        yield return null;
-        planPoints.Clear();
-        for (int c = 0; c + 1 < planned.corners.Count; c++)
-        {
-            Vector3 a = planned.corners[c], b = planned.corners[c + 1];
-            int n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / SplitLength));
-            float height = a.y;
-            for (int k = 0; k < n; k++)
-            {
-                Vector3 p = Vector3.Lerp(a, b, (float)k / n);
-                if (RoadPoints.OnRoad(p, k == 0 ? p.y : height, out Vector3 onMesh))
-                {
-                    planPoints.Add(onMesh);
-                    height = onMesh.y;
-                }
-                yield return null;
-            }
-        }
-        IEnumerator sides = ToDrivingSide();
-        while (sides.MoveNext()) yield return sides.Current;
-        if (Physics.Raycast(destination + Vector3.up * 3f, Vector3.down, out RaycastHit final, 50f, RoadPoints.ProbeMask)) planPoints.Add(final.point);
-        else Log.Error("Failed to raycast final point. Final point not added to path list!");
-        InstallPlan();
-    }
+        Vector3 offSum;
+        float angleSum;
+        int off;
 
-    /// <summary>
-    /// Moves each planned point off the kerb it is nearest to, onto the right-hand half of the road, a quarter of the
-    /// way in from the right kerb: the side is found by twelve probes round the kerb point, one per frame.
-    /// </summary>
-    IEnumerator ToDrivingSide()
-    {
-        int kept = 0;
-        for (int i = 0; i < planPoints.Count; i++)
+        public void Clear() => this = default;
+
+        public void Probe(Vector3 kerb, Vector3 reference, float angle)
         {
-            if (!RoadPoints.Kerb(planPoints[i], out Vector3 kerb)) continue;
-            Vector3 reference = RoadPoints.Flat(kept == 0 ? -transform.forward : planPoints[kept - 1] - kerb, Vector3.forward);
-            Vector3 offSum = Vector3.zero;
-            float angleSum = 0f;
-            int off = 0;
-            for (int probe = 0; probe < SideProbes; probe++)
-            {
-                float angle = probe * 360f / SideProbes;
-                if (RoadPoints.OffRoadProbe(kerb, Quaternion.AngleAxis(angle, Vector3.up) * reference, out Vector3 landed))
-                {
-                    offSum += landed;
-                    angleSum += angle;
-                    off++;
-                }
-                yield return null;
-            }
-            if (off == 0) continue;
+            if (!RoadPoints.OffRoadProbe(kerb, Quaternion.AngleAxis(angle, Vector3.up) * reference, out Vector3 landed)) return;
+            offSum += landed;
+            angleSum += angle;
+            off++;
+        }
+
+        /// <summary>The point across the road from the kerb on the driving side; false when no probe left the road.</summary>
+        public readonly bool ToDrivingSide(Vector3 kerb, out Vector3 road)
+        {
+            road = default;
+            if (off == 0) return false;
             Vector3 offMean = offSum / off;
             offMean.y = kerb.y;
             Vector3 across = RoadPoints.Flat(kerb - offMean, Vector3.zero);
-            if (RoadPoints.AcrossRoad(kerb, across, RoadPoints.DrivingSideFraction(angleSum / off), out Vector3 road, out _)) planPoints[kept++] = road;
+            return RoadPoints.AcrossRoad(kerb, across, RoadPoints.DrivingSideFraction(angleSum / off), out road, out _);
         }
-        planPoints.RemoveRange(kept, planPoints.Count - kept);
     }
 
     /// <summary>The new plan replaces the old; driving carries on from the planned point nearest the car, not from the first.</summary>
