@@ -55,6 +55,14 @@ public sealed partial class VehicleAudio : MonoBase, IContentChecked
     float m_lastThrottlePressedTime;
     VehicleController.OnImpact? impactHandler;
 
+    /// <summary>
+    /// The placed one-shot sounds (impacts, scrapes, the turbo's dump) play from sources kept for the next one once
+    /// they have finished: a car that keeps hitting things made and destroyed an object for every sound. A sound that
+    /// comes while all of them still play gets a source of its own, destroyed after its clip as before.
+    /// </summary>
+    const int KeptOneShots = 4;
+    readonly List<AudioSource> oneShotSources = new(KeptOneShots);
+
     public int simulatedGear => m_gear;
     public float simulatedEngineRpm => m_engineRpm;
 
@@ -268,28 +276,44 @@ public sealed partial class VehicleAudio : MonoBase, IContentChecked
     void PlayOneTime(AudioClip? clip, Vector3 position, float volume, float pitch)
     {
         if (clip is null || volume < 0.01f || pitch < 0.01f) return;
-        AudioSource source;
+        AudioSource? source = FinishedOneShot();
+        if (source is not null) source.transform.position = position;
+        else
+        {
+            source = NewOneShot(position);
+            if (oneShotSources.Count < KeptOneShots) oneShotSources.Add(source);
+            else Destroy(source.gameObject, clip.length / pitch);
+        }
+        if (!source.isActiveAndEnabled) return;
+        source.clip = clip;
+        source.volume = volume;
+        source.pitch = pitch;
+        source.dopplerLevel = 0f;
+        source.Play();
+    }
+
+    AudioSource? FinishedOneShot()
+    {
+        for (int i = oneShotSources.Count - 1; i >= 0; i--)
+        {
+            AudioSource kept = oneShotSources[i];
+            if (!kept) oneShotSources.RemoveAt(i);
+            else if (!kept.isPlaying) return kept;
+        }
+        return null;
+    }
+
+    AudioSource NewOneShot(Vector3 position)
+    {
         if (audioClipTemplate is { } template && template)
         {
             GameObject copy = Instantiate(template.gameObject, position, Quaternion.identity, template.transform.parent);
-            source = copy.GetComponent<AudioSource>() ?? NewSpatialSource(copy);
+            return copy.GetComponent<AudioSource>() ?? NewSpatialSource(copy);
         }
-        else
-        {
-            var shot = new GameObject("One shot audio");
-            shot.transform.SetParent(trans, false);
-            shot.transform.position = position;
-            source = NewSpatialSource(shot);
-        }
-        if (source.isActiveAndEnabled)
-        {
-            source.clip = clip;
-            source.volume = volume;
-            source.pitch = pitch;
-            source.dopplerLevel = 0f;
-            source.Play();
-        }
-        Destroy(source.gameObject, clip.length / pitch);
+        var shot = new GameObject("One shot audio");
+        shot.transform.SetParent(trans, false);
+        shot.transform.position = position;
+        return NewSpatialSource(shot);
     }
 
     static AudioSource NewSpatialSource(GameObject host)
