@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Roadwing.Engine.Threading;
 using Roadwing.Engine.Timing;
 
@@ -73,61 +73,83 @@ public sealed partial class DesktopServicesBackend : IServicesBackend
 
     public void SetVerboseLogging(bool verbose) => this.verbose = verbose;
 
-    public void LogEvent(string name) => Record(analytics.NewLine("event").With("name", name));
+    public void LogEvent(string name) => Record("event", name, static (line, n) => line.WriteString("name", n));
 
     public void LogEvent(string name, string parameterName, string value) =>
-        Record(analytics.NewLine("event").With("name", name).With("parameter", parameterName).With("value", value));
+        Record("event", (name, parameterName, value), static (line, e) =>
+        {
+            line.WriteString("name", e.name);
+            line.WriteString("parameter", e.parameterName);
+            line.WriteString("value", e.value);
+        });
 
     public void LogEvent(string name, string parameterName, long value) =>
-        Record(analytics.NewLine("event").With("name", name).With("parameter", parameterName).With("value", value));
+        Record("event", (name, parameterName, value), static (line, e) =>
+        {
+            line.WriteString("name", e.name);
+            line.WriteString("parameter", e.parameterName);
+            line.WriteNumber("value", e.value);
+        });
 
-    public void LogEvent(string name, string parameterName, double value)
-    {
-        // JSON has no NaN or infinity; those go as text.
-        JsonNode number = double.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Record(analytics.NewLine("event").With("name", name).With("parameter", parameterName).With("value", number));
-    }
+    public void LogEvent(string name, string parameterName, double value) =>
+        Record("event", (name, parameterName, value), static (line, e) =>
+        {
+            line.WriteString("name", e.name);
+            line.WriteString("parameter", e.parameterName);
+            // JSON has no NaN or infinity; those go as text.
+            if (double.IsFinite(e.value)) line.WriteNumber("value", e.value);
+            else line.WriteString("value", e.value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
 
-    public void SetCurrentScreen(string screenName) => Record(analytics.NewLine("screen").With("name", screenName));
+    public void SetCurrentScreen(string screenName) => Record("screen", screenName, static (line, n) => line.WriteString("name", n));
 
-    public void SetUserProperty(string name, string value) =>
-        Record(analytics.NewLine("user_property").With("name", name).With("value", value));
+    public void SetUserProperty(string name, string value) => Record("user_property", (name, value), NameAndValue);
 
-    public void SetUserId(string userId) => Record(analytics.NewLine("user_id").With("value", userId));
+    public void SetUserId(string userId) => Record("user_id", userId, Value);
 
     /// <summary>The switch itself is always recorded; what follows it only while it is on.</summary>
     public void SetAnalyticsCollectionEnabled(bool enabled)
     {
         analyticsEnabled = enabled;
-        analytics.Append(analytics.NewLine("collection").With("enabled", enabled));
+        analytics.Append("collection", enabled, Enabled);
     }
 
-    public void CrashLogLine(string line) => RecordCrash(crashLog.NewLine("log").With("message", line));
+    public void CrashLogLine(string line) => RecordCrash("log", line, Message);
 
-    public void CrashLogException(string message) => RecordCrash(crashLog.NewLine("exception").With("message", message));
+    public void CrashLogException(string message) => RecordCrash("exception", message, Message);
 
     public void SetCrashCustomKey(string key, string value) =>
-        RecordCrash(crashLog.NewLine("key").With("key", key).With("value", value));
+        RecordCrash("key", (key, value), static (line, k) =>
+        {
+            line.WriteString("key", k.key);
+            line.WriteString("value", k.value);
+        });
 
-    public void SetCrashUserId(string userId) => RecordCrash(crashLog.NewLine("user_id").With("value", userId));
+    public void SetCrashUserId(string userId) => RecordCrash("user_id", userId, Value);
 
     public void SetCrashCollectionEnabled(bool enabled)
     {
         crashLogEnabled = enabled;
-        crashLog.Append(crashLog.NewLine("collection").With("enabled", enabled));
+        crashLog.Append("collection", enabled, Enabled);
     }
 
-    void Record(JsonObject line)
+    static readonly Action<Utf8JsonWriter, (string name, string value)> NameAndValue = static (line, p) =>
     {
-        if (!analyticsEnabled) return;
-        if (verbose) Log.Debug($"Services: analytics {line.ToJsonString()}");
-        analytics.Append(line);
+        line.WriteString("name", p.name);
+        line.WriteString("value", p.value);
+    };
+
+    static readonly Action<Utf8JsonWriter, string> Value = static (line, v) => line.WriteString("value", v);
+    static readonly Action<Utf8JsonWriter, string> Message = static (line, m) => line.WriteString("message", m);
+    static readonly Action<Utf8JsonWriter, bool> Enabled = static (line, on) => line.WriteBoolean("enabled", on);
+
+    void Record<TState>(string type, TState state, Action<Utf8JsonWriter, TState> fields)
+    {
+        if (analyticsEnabled) analytics.Append(type, state, fields, verbose ? "Services: analytics " : null);
     }
 
-    void RecordCrash(JsonObject line)
+    void RecordCrash<TState>(string type, TState state, Action<Utf8JsonWriter, TState> fields)
     {
-        if (!crashLogEnabled) return;
-        if (verbose) Log.Debug($"Services: crash log {line.ToJsonString()}");
-        crashLog.Append(line);
+        if (crashLogEnabled) crashLog.Append(type, state, fields, verbose ? "Services: crash log " : null);
     }
 }
