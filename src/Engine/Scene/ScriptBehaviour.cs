@@ -7,9 +7,6 @@ namespace Roadwing.Engine.Scene;
 /// <summary>The base of the game's own components: callbacks, routines and timed calls.</summary>
 public abstract class ScriptBehaviour : Behaviour
 {
-    /// <summary>The methods timed calls named on this component, bound once: calling one again later makes no garbage.</summary>
-    internal List<(string name, Action call)>? timedTargets;
-
     /// <summary>Runs the routine up to its first wait now, then resumes it as its waits say.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Scene;
@@ -6,7 +7,8 @@ namespace Roadwing.Engine.Timing;
 
 /// <summary>
 /// Method calls by name after a delay of game time, optionally repeating; dropped with their component. Entries are
-/// reused and each component's methods bound once, so objects that keep scheduling calls make no garbage.
+/// reused and each component type's methods bound once, so objects that keep scheduling calls make no garbage, and
+/// neither does the first call of one of many objects of a kind (the first prop a car knocks loose of hundreds).
 /// </summary>
 public sealed class TimedCalls
 {
@@ -14,11 +16,14 @@ public sealed class TimedCalls
     {
         public ScriptBehaviour owner = null!;
         public string methodName = "";
-        public Action call = null!;
+        public Action<ScriptBehaviour> call = null!;
         public double dueTime;
         public float repeatRate;
         public bool cancelled;
     }
+
+    /// <summary>Each type's named methods as calls taking the component: a pure cache, shared by every engine.</summary>
+    static readonly ConcurrentDictionary<(Type type, string name), Action<ScriptBehaviour>?> Calls = new();
 
     readonly List<Entry> entries = new();
     readonly Stack<Entry> spare = new();
@@ -37,21 +42,26 @@ public sealed class TimedCalls
         entries.Add(entry);
     }
 
-    static Action? CallFor(ScriptBehaviour owner, string methodName)
+    static Action<ScriptBehaviour>? CallFor(ScriptBehaviour owner, string methodName)
     {
-        List<(string name, Action call)> known = owner.timedTargets ??= new(1);
-        for (int i = 0; i < known.Count; i++)
-            if (known[i].name == methodName) return known[i].call;
-        MethodInfo? method = owner.GetType().GetMethod(methodName,
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (method is null)
-        {
-            Log.Warning($"Invoke: {owner.GetType().Name} has no method '{methodName}'");
-            return null;
-        }
-        Action call = method.CreateDelegate<Action>(owner);
-        known.Add((methodName, call));
+        Action<ScriptBehaviour>? call = Calls.GetOrAdd((owner.GetType(), methodName), static key => Lookup(key.type, key.name));
+        if (call is null) Log.Warning($"Invoke: {owner.GetType().Name} has no method '{methodName}'");
         return call;
+    }
+
+    static Action<ScriptBehaviour>? Lookup(Type type, string methodName)
+    {
+        MethodInfo? method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null) return null;
+        MethodInfo bind = typeof(TimedCalls).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+        return (Action<ScriptBehaviour>)bind.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+    }
+
+    /// <summary>One call for the method on any component of the kind that declares it (an override is still called).</summary>
+    static Action<ScriptBehaviour> Bind<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)(object)owner);
     }
 
     public void Cancel(ScriptBehaviour owner, string? methodName = null)
@@ -92,7 +102,7 @@ public sealed class TimedCalls
             }
             try
             {
-                e.call();
+                e.call(e.owner);
             }
             catch (Exception ex)
             {

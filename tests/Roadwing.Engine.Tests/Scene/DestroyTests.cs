@@ -122,6 +122,21 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
+    public void The_first_timed_call_of_one_more_component_of_a_kind_allocates_nothing()
+    {
+        var first = host.Spawn<TimedCaller>("first");
+        first.Invoke(nameof(TimedCaller.Ring), 0.02f);
+        host.Step(3);
+        var next = host.Spawn<TimedCaller>("next");
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.Invoke(nameof(TimedCaller.Ring), 0.02f);
+        host.Step(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, next.rings);
+    }
+
+    [Fact]
     public void Singleton_holding_a_destroyed_instance_reads_as_empty()
     {
         var manager = host.Spawn<TimedCaller>("manager");
