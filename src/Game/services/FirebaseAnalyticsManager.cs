@@ -177,7 +177,10 @@ public sealed class FirebaseAnalyticsManager : ScriptBehaviour
     static bool Deferred<TState>(TState state, Action<TState> call)
     {
         if (FirebaseManager.IsInitialised()) return false;
-        FirebaseManager.AddToInitialiseQueue(() => call(state));
+        Queue(state, call);
         return true;
     }
+
+    // The closure is made on entry to the method that captures: kept apart, so a call that goes out at once makes none.
+    static void Queue<TState>(TState state, Action<TState> call) => FirebaseManager.AddToInitialiseQueue(() => call(state));
 }

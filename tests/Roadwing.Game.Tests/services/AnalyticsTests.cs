@@ -62,6 +62,24 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void A_report_made_once_the_services_run_makes_no_garbage()
+    {
+        using var host = new HeadlessHost();
+        host.Spawn<FirebaseManager>("Services");
+        for (int frame = 0; frame < 10 && !FirebaseManager.IsInitialised(); frame++) host.Step();
+        Assert.True(FirebaseManager.IsInitialised());
+        void Reports()
+        {
+            LogEvent("camera_stats", "time_in_mode", "camera_angle_1");
+            LogEvent("rating_popup", "first_rating", 4);
+        }
+        Reports();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Reports();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Push_token_is_kept_but_never_written()
     {
         using var services = new ServicesFixture();
