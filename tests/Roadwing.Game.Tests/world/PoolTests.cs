@@ -15,7 +15,7 @@ public sealed class PoolTests
     [Fact]
     public void The_pool_hands_out_distinct_restarted_puffs_that_swell_and_go_back()
     {
-        using GridScene scene = Scene(4);
+        using GridScene scene = Scene(1);
         GameObject first = PoolManager.make(Puff.SourceName)!, second = PoolManager.make(Puff.SourceName)!;
         Assert.NotSame(first, second);
         Assert.All([first, second], puff =>
@@ -76,7 +76,7 @@ public sealed class PoolTests
     [Fact]
     public void Unknown_templates_and_missing_objects_are_logged_not_thrown()
     {
-        using GridScene scene = Scene(4);
+        using GridScene scene = Scene(1);
         Assert.Null(PoolManager.make("no_such_effect"));
         PoolManager.killObject(null, false);
         Assert.True(scene.Host.LogLines.Contains("Error spawning no_such_effect[BREAKING]"));
