@@ -57,10 +57,11 @@ public sealed partial class VehicleAudio : MonoBase, IContentChecked
 
     /// <summary>
     /// The placed one-shot sounds (impacts, scrapes, the turbo's dump) play from sources kept for the next one once
-    /// they have finished: a car that keeps hitting things made and destroyed an object for every sound. A sound that
+    /// they have finished: a car that keeps hitting things made and destroyed an object for every sound. Impacts come
+    /// at most five times a second and the hard one rings for a second, so eight cover a car ploughing on; a sound that
     /// comes while all of them still play gets a source of its own, destroyed after its clip as before.
     /// </summary>
-    const int KeptOneShots = 4;
+    const int KeptOneShots = 8;
     readonly List<AudioSource> oneShotSources = new(KeptOneShots);
 
     public int simulatedGear => m_gear;
