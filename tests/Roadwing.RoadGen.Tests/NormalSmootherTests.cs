@@ -86,7 +86,7 @@ public class NormalSmootherTests
 
     static Vector3[] SmoothAndCompare(Vector3[] positions, int[][] submeshes)
     {
-        Vector3[] normals = NormalSmoother.Smooth(positions, submeshes, TriangleCrosses.Of(positions, submeshes), Limit);
+        Vector3[] normals = NormalSmoother.Smooth(NormalSmoother.StartGrouping(positions), submeshes, TriangleCrosses.Of(positions, submeshes), Limit);
         Assert.Equal(PlainBlend(positions, submeshes), normals);
         return normals;
     }

@@ -12,18 +12,27 @@ public static class NormalSmoother
     // its own groups' vertices, so the normals come out the same whatever the machine.
     const int Runs = 16;
 
-    // Kept per thread between builds; each thread that smooths gets its own.
+    // Kept per thread between builds; each thread that smooths gets its own, and gives it up while a grouping holds it.
     [ThreadStatic] static CoincidentVertices? coincidentScratch;
 
+    /// <summary>Starts grouping the vertices by position; <see cref="Smooth"/> waits for it.</summary>
     /// <param name="positions">Four vertices per quad, quad q at 4q … 4q + 3.</param>
+    public static VertexGrouping StartGrouping(Vector3[] positions)
+    {
+        CoincidentVertices coincident = coincidentScratch ?? new CoincidentVertices();
+        coincidentScratch = null;
+        return new VertexGrouping(positions, coincident);
+    }
+
+    /// <param name="grouping">The mesh's vertices, from <see cref="StartGrouping"/>.</param>
     /// <param name="triangles">Every submesh's index list; the triangles give each quad its facing.</param>
     /// <param name="crosses">The triangles' cross products, from <see cref="TriangleCrosses.Of"/>.</param>
-    public static Vector3[] Smooth(Vector3[] positions, IReadOnlyList<int[]> triangles, Vector3[][] crosses, float angleLimitDegrees)
+    public static Vector3[] Smooth(VertexGrouping grouping, IReadOnlyList<int[]> triangles, Vector3[][] crosses, float angleLimitDegrees)
     {
+        Vector3[] positions = grouping.positions;
         Vector3[] faceNormals = QuadFaceNormals(positions.Length, triangles, crosses);
         float minCos = MathF.Cos(angleLimitDegrees * MathF.PI / 180f);
-        CoincidentVertices coincident = coincidentScratch ??= new CoincidentVertices();
-        coincident.Group(positions);
+        CoincidentVertices coincident = grouping.Finished();
         // Every vertex is in exactly one group, so every normal is written.
         Vector3[] normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
         int groups = coincident.count;
@@ -33,6 +42,7 @@ public static class NormalSmoother
             ReadOnlySpan<int> firsts = coincident.firsts.AsSpan(from, RunStart(groups, run + 1) - from);
             FacingBlend.Smooth(firsts, coincident.nextOf, faceNormals, minCos, normals);
         });
+        coincidentScratch = coincident;
         return normals;
     }
 
