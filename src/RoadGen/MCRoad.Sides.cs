@@ -14,7 +14,9 @@ public sealed partial class MCRoad
         if (DISABLE_UPDATES) return;
         buildFrames();
         lines = new RoadLines();
-        Parallel.Invoke(sampleSurfaceLines, sampleEdgeLines, sampleTunnelLines, sampleBeamLines, sampleBoxesAndSideObjects, sampleTriggerLines);
+        Action[] families = [sampleSurfaceLines, sampleEdgeLines, sampleTunnelLines, sampleBeamLines, sampleBoxesAndSideObjects, sampleTriggerLines];
+        // A loop rather than an invoke: the calling thread takes up whatever families no pool thread has.
+        Parallel.For(0, families.Length, f => families[f]());
     }
 
     void sampleSurfaceLines()

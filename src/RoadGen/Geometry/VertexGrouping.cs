@@ -8,23 +8,20 @@ namespace Roadwing.RoadGen.Geometry;
 /// </summary>
 public sealed class VertexGrouping
 {
-    readonly Task grouping;
+    readonly BackgroundWork<CoincidentVertices> grouping;
 
     internal VertexGrouping(Vector3[] positions, CoincidentVertices coincident)
     {
         this.positions = positions;
-        this.coincident = coincident;
-        grouping = Task.Run(() => coincident.Group(positions));
+        grouping = new BackgroundWork<CoincidentVertices>(() =>
+        {
+            coincident.Group(positions);
+            return coincident;
+        });
     }
 
     public Vector3[] positions { get; }
 
-    internal CoincidentVertices coincident { get; }
-
-    /// <summary>The groups, once the grouping thread is done.</summary>
-    internal CoincidentVertices Finished()
-    {
-        grouping.Wait();
-        return coincident;
-    }
+    /// <summary>The groups, once the grouping is done.</summary>
+    internal CoincidentVertices Finished() => grouping.Result();
 }
