@@ -86,7 +86,9 @@ public class NormalSmootherTests
 
     static Vector3[] SmoothAndCompare(Vector3[] positions, int[][] submeshes)
     {
-        Vector3[] normals = NormalSmoother.Smooth(NormalSmoother.StartGrouping(positions), submeshes, TriangleCrosses.Of(positions, submeshes), Limit);
+        Vector3[][] crosses = TriangleCrosses.Rent(positions, submeshes);
+        Vector3[] normals = NormalSmoother.Smooth(NormalSmoother.StartGrouping(positions), submeshes, crosses, Limit);
+        TriangleCrosses.Return(crosses);
         Assert.Equal(PlainBlend(positions, submeshes), normals);
         return normals;
     }
@@ -96,11 +98,14 @@ public class NormalSmootherTests
     /// <summary>Each vertex averages, in vertex order, the facings of every vertex at its position within the limit of its own.</summary>
     static Vector3[] PlainBlend(Vector3[] positions, int[][] submeshes)
     {
-        Vector3[][] crosses = TriangleCrosses.Of(positions, submeshes);
         var sums = new Vector3[positions.Length / 4];
-        for (int s = 0; s < submeshes.Length; s++)
+        foreach (int[] indices in submeshes)
         {
-            for (int t = 0; t < crosses[s].Length; t++) sums[submeshes[s][3 * t] / 4] += crosses[s][t];
+            for (int t = 0; t < indices.Length; t += 3)
+            {
+                Vector3 a = positions[indices[t]];
+                sums[indices[t] / 4] += Vector3.Cross(positions[indices[t + 1]] - a, positions[indices[t + 2]] - a);
+            }
         }
         Vector3[] facings = sums.Select(n => n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.Zero).ToArray();
         Dictionary<Vector3, List<int>> groups = Enumerable.Range(0, positions.Length).GroupBy(v => positions[v]).ToDictionary(g => g.Key, g => g.ToList());

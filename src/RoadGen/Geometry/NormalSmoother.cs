@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Roadwing.RoadGen.Geometry;
@@ -26,7 +27,7 @@ public static class NormalSmoother
 
     /// <param name="grouping">The mesh's vertices, from <see cref="StartGrouping"/>.</param>
     /// <param name="triangles">Every submesh's index list; the triangles give each quad its facing.</param>
-    /// <param name="crosses">The triangles' cross products, from <see cref="TriangleCrosses.Of"/>.</param>
+    /// <param name="crosses">The triangles' cross products, from <see cref="TriangleCrosses.Rent"/>.</param>
     public static Vector3[] Smooth(VertexGrouping grouping, IReadOnlyList<int[]> triangles, Vector3[][] crosses, float angleLimitDegrees)
     {
         Vector3[] positions = grouping.positions;
@@ -42,6 +43,7 @@ public static class NormalSmoother
             ReadOnlySpan<int> firsts = coincident.firsts.AsSpan(from, RunStart(groups, run + 1) - from);
             FacingBlend.Smooth(firsts, coincident.nextOf, faceNormals, minCos, normals);
         });
+        ArrayPool<Vector3>.Shared.Return(faceNormals);
         coincidentScratch = coincident;
         return normals;
     }
@@ -54,19 +56,23 @@ public static class NormalSmoother
         Vector3[] faceNormals = QuadFaceNormals(positions.Length, triangles, crosses);
         var normals = new Vector3[positions.Length];
         for (int v = 0; v < normals.Length; v++) normals[v] = OrUp(faceNormals[v / 4]);
+        ArrayPool<Vector3>.Shared.Return(faceNormals);
         return normals;
     }
 
+    /// <summary>Per quad its unit facing, or zero for a quad without area, in an array rented from the shared pool.</summary>
     static Vector3[] QuadFaceNormals(int vertexCount, IReadOnlyList<int[]> triangles, Vector3[][] crosses)
     {
-        var sums = new Vector3[vertexCount / 4];
+        int quads = vertexCount / 4;
+        Vector3[] sums = ArrayPool<Vector3>.Shared.Rent(quads);
+        Array.Clear(sums, 0, quads);
         for (int s = 0; s < triangles.Count; s++)
         {
             int[] indices = triangles[s];
             Vector3[] submeshCrosses = crosses[s];
-            for (int t = 0; t < submeshCrosses.Length; t++) sums[indices[3 * t] / 4] += submeshCrosses[t];
+            for (int t = 0; t < indices.Length / 3; t++) sums[indices[3 * t] / 4] += submeshCrosses[t];
         }
-        for (int q = 0; q < sums.Length; q++)
+        for (int q = 0; q < quads; q++)
         {
             if (sums[q].LengthSquared() > 1e-20f) sums[q] = Vector3.Normalize(sums[q]);
             else sums[q] = Vector3.Zero;

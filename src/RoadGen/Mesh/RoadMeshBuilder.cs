@@ -53,12 +53,13 @@ internal sealed partial class RoadMeshBuilder
             ? [writer.mainIndices, writer.plantIndices]
             : [writer.mainIndices];
         VertexGrouping grouping = NormalSmoother.StartGrouping(writer.positions);
-        Vector3[][] crosses = TriangleCrosses.Of(writer.positions, submeshes);
+        Vector3[][] crosses = TriangleCrosses.Rent(writer.positions, submeshes);
         // The collider is the road submesh only: plant billboards are not something a car should hit. The bottom is
         // left out too: it joins the outer edges of the cross-section, so it lies in the plane of the lanes wherever
         // they are level with the verges, and there it would make the road two-sided and push bodies down through it.
         int[] collider = ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0], bottomFrom..bottomTo);
         Vector3[] normals = NormalSmoother.Smooth(grouping, submeshes, crosses, SmoothingAngle);
+        TriangleCrosses.Return(crosses);
         return new RoadMesh(name, writer.positions, normals, writer.uvs, submeshes, collider);
     }
 
