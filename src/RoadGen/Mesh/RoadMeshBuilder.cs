@@ -32,22 +32,42 @@ internal sealed partial class RoadMeshBuilder
         return builder.BuildMesh(name, draws);
     }
 
+    /// <summary>A stretch of the road submesh: how many quads it takes and what builds them.</summary>
+    readonly record struct Part(int quads, Action<RoadMeshBuilder> build);
+
+    const int BottomPart = 4;
+
     RoadMesh BuildMesh(string name, PlantDraws draws)
     {
+        // The counts come first: working some of them out corrects the settings the parts then read.
+        Part[] parts =
+        [
+            new(SurfaceQuadCount(), b => b.BuildSurface()),
+            new(TunnelQuadCount(), b => b.BuildTunnel()),
+            new(RingQuadCount(), b => b.BuildRings()),
+            new(BeamQuadCount(), b => b.BuildBeams()),
+            new(BottomQuadCount(), b => b.BuildBottom()),
+            new(CapQuadCount(), b => b.BuildCaps()),
+            new(6 * road.numCubes, b => b.BuildBoxes()),
+            new(BarrierQuadCount(), b => b.BuildBarriers()),
+        ];
         var plants = new PlantBillboards(road, draws);
-        writer = new QuadWriter(MainQuadCount(), plants.QuadCount);
-        BuildSurface();
-        BuildTunnel();
-        BuildRings();
-        BuildBeams();
-        int bottomFrom = writer.mainIndexCount;
-        BuildBottom();
-        int bottomTo = writer.mainIndexCount;
-        BuildCaps();
-        BuildBoxes();
-        BuildBarriers();
-        plants.Build(writer);
-        writer.AssertFull();
+        var firsts = new int[parts.Length + 1];
+        for (int p = 0; p < parts.Length; p++) firsts[p + 1] = firsts[p] + parts[p].quads;
+        writer = new QuadWriter(firsts[^1], plants.QuadCount);
+        // Each part writes only its own stretch of the arrays and reads nothing another part writes, so they are built
+        // side by side, each by a builder of its own; the plant billboards, drawn in order from the random source, are
+        // one more part.
+        Parallel.For(0, parts.Length + 1, p =>
+        {
+            var part = new RoadMeshBuilder(road)
+            {
+                writer = p < parts.Length ? writer.RoadPart(firsts[p], parts[p].quads) : writer.PlantPart(),
+            };
+            if (p < parts.Length) parts[p].build(part);
+            else plants.Build(part.writer);
+            part.writer.AssertFull();
+        });
 
         int[][] submeshes = road.plantsLeft || road.plantsRight
             ? [writer.mainIndices, writer.plantIndices]
@@ -57,15 +77,12 @@ internal sealed partial class RoadMeshBuilder
         // The collider is the road submesh only: plant billboards are not something a car should hit. The bottom is
         // left out too: it joins the outer edges of the cross-section, so it lies in the plane of the lanes wherever
         // they are level with the verges, and there it would make the road two-sided and push bodies down through it.
-        int[] collider = ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0], bottomFrom..bottomTo);
+        Range bottom = (6 * firsts[BottomPart])..(6 * firsts[BottomPart + 1]);
+        int[] collider = ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0], bottom);
         Vector3[] normals = NormalSmoother.Smooth(grouping, submeshes, crosses, SmoothingAngle);
         TriangleCrosses.Return(crosses);
         return new RoadMesh(name, writer.positions, normals, writer.uvs, submeshes, collider);
     }
-
-    int MainQuadCount() =>
-        SurfaceQuadCount() + TunnelQuadCount() + RingQuadCount() + BeamQuadCount() + BottomQuadCount() + CapQuadCount()
-        + 6 * road.numCubes + BarrierQuadCount();
 
     /// <summary>The texture piece along the road for spine interval i, as (current, count); (0, 0) when not sliding.</summary>
     (int current, int count) Piece(int interval) => road.UVSlide ? (interval % slices, slices) : (0, 0);
