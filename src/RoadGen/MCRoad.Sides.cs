@@ -14,7 +14,7 @@ public sealed partial class MCRoad
         if (DISABLE_UPDATES) return;
         buildFrames();
         lines = new RoadLines();
-        Action[] families = [sampleSurfaceLines, sampleEdgeLines, sampleTunnelLines, sampleBeamLines, sampleBoxesAndSideObjects, sampleTriggerLines];
+        Action[] families = [sampleSurfaceLines, sampleEdgeLines, sampleTunnelLines, sampleRingLines, sampleBeamLines, sampleCubes, placeSideObjects, sampleTriggerLines];
         // A loop rather than an invoke: the calling thread takes up whatever families no pool thread has.
         Parallel.For(0, families.Length, f => families[f]());
     }
@@ -50,6 +50,10 @@ public sealed partial class MCRoad
     void sampleTunnelLines()
     {
         if (hasTunnel && numTunnelSegments > 0) sampleTunnel();
+    }
+
+    void sampleRingLines()
+    {
         if (!hasTunnelRings) return;
         sampleLines(tunnelRingSegments, false, lines.tunnelRings, TYPE_TUNNELRING_INNER_8);
         sampleLines(tunnelRingSegments, false, lines.tunnelRingsOuter, TYPE_TUNNELRING_OUTER_9);
@@ -58,13 +62,6 @@ public sealed partial class MCRoad
     void sampleBeamLines()
     {
         if (hasTunnelBeams) sampleBeams();
-    }
-
-    // One family: the side objects' points are worked out through the same sampler call as the boxes' and share their list.
-    void sampleBoxesAndSideObjects()
-    {
-        sampleCubes();
-        placeSideObjects();
     }
 
     void sampleTriggerLines()
@@ -181,6 +178,8 @@ public sealed partial class MCRoad
         lastNumLights = currentNumLights;
     }
 
+    // The sampler places a side object's point on the object itself and leaves the list it is handed alone, so the
+    // boxes, sampled alongside, keep theirs to themselves.
     void placeNextSideObject(int i, bool left)
     {
         doSideStrip(0, i, left, lines.leftRightPostBottomsTops, TYPE_LIGHTS_SIDE_24);
