@@ -9,9 +9,10 @@ public class NormalSmootherTests
     {
         Vector3[] positions = ScatteredCopies();
         var grouping = new CoincidentVertices();
-        // Twice, as sections are rebuilt: the second run reuses the first one's arrays.
-        grouping.Group([.. positions.Take(100)]);
-        grouping.Group(positions);
+        // Twice, as sections are rebuilt: the second run reuses the first one's arrays. Copies of a position fall in
+        // different ranges, one range is empty, and the ranges are grouped out of order, as threads may finish them.
+        GroupInRanges(grouping, [.. positions.Take(100)], [0, 30, 100]);
+        GroupInRanges(grouping, positions, [0, 1000, 1000, 4000, positions.Length]);
         var seen = new bool[positions.Length];
         int[] firsts = grouping.firsts[..grouping.count];
         Assert.Equal(firsts.Order(), firsts);
@@ -29,6 +30,13 @@ public class NormalSmootherTests
         }
         Assert.All(seen, Assert.True);
         Assert.Equal(positions.Distinct().Count(), firsts.Length);
+    }
+
+    static void GroupInRanges(CoincidentVertices grouping, Vector3[] positions, int[] bounds)
+    {
+        grouping.Begin(positions, bounds.Length - 1);
+        for (int range = bounds.Length - 2; range >= 0; range--) grouping.GroupRange(range, bounds[range], bounds[range + 1]);
+        grouping.Merge();
     }
 
     [Fact]
@@ -84,10 +92,19 @@ public class NormalSmootherTests
         Assert.Equal(PlainBlend(mesh.Positions, mesh.Submeshes), mesh.Normals);
     }
 
+    /// <summary>Smooths a one-submesh fixture handed over in stretches of a few quads, last stretch first.</summary>
     static Vector3[] SmoothAndCompare(Vector3[] positions, int[][] submeshes)
     {
-        Vector3[][] crosses = TriangleCrosses.Rent(positions, submeshes);
-        Vector3[] normals = NormalSmoother.Smooth(NormalSmoother.StartGrouping(positions), submeshes, crosses, Limit);
+        Vector3[][] crosses = TriangleCrosses.Rent(submeshes);
+        int quads = positions.Length / 4;
+        int stretches = Math.Min(quads, 3);
+        var smoother = new NormalSmoother(positions, submeshes, crosses, stretches);
+        for (int stretch = stretches - 1; stretch >= 0; stretch--)
+        {
+            int first = quads * stretch / stretches;
+            smoother.AddStretch(stretch, first, quads * (stretch + 1) / stretches - first, 0, 2 * first);
+        }
+        Vector3[] normals = smoother.Finish(Limit);
         TriangleCrosses.Return(crosses);
         Assert.Equal(PlainBlend(positions, submeshes), normals);
         return normals;

@@ -55,33 +55,38 @@ internal sealed partial class RoadMeshBuilder
         var firsts = new int[parts.Length + 1];
         for (int p = 0; p < parts.Length; p++) firsts[p + 1] = firsts[p] + parts[p].quads;
         writer = new QuadWriter(firsts[^1], plants.QuadCount);
-        // Each part writes only its own stretch of the arrays and reads nothing another part writes, so they are built
-        // side by side, each by a builder of its own; the plant billboards, drawn in order from the random source, are
-        // one more part.
-        Parallel.For(0, parts.Length + 1, p =>
-        {
-            var part = new RoadMeshBuilder(road)
-            {
-                writer = p < parts.Length ? writer.RoadPart(firsts[p], parts[p].quads) : writer.PlantPart(),
-            };
-            if (p < parts.Length) parts[p].build(part);
-            else plants.Build(part.writer);
-            part.writer.AssertFull();
-        });
-
         int[][] submeshes = road.plantsLeft || road.plantsRight
             ? [writer.mainIndices, writer.plantIndices]
             : [writer.mainIndices];
-        VertexGrouping grouping = NormalSmoother.StartGrouping(writer.positions);
-        Vector3[][] crosses = TriangleCrosses.Rent(writer.positions, submeshes);
+        Vector3[][] crosses = TriangleCrosses.Rent(submeshes);
+        var smoother = new NormalSmoother(writer.positions, submeshes, crosses, parts.Length + 1);
+        // Each part writes only its own stretch of the arrays and reads nothing another part writes, so they are built
+        // side by side, each by a builder of its own, and each hands its stretch to the smoother when it is done; the
+        // plant billboards, drawn in order from the random source, are one more part.
+        Parallel.For(0, parts.Length + 1, p =>
+        {
+            bool roadPart = p < parts.Length;
+            var part = new RoadMeshBuilder(road)
+            {
+                writer = roadPart ? writer.RoadPart(firsts[p], parts[p].quads) : writer.PlantPart(),
+            };
+            if (roadPart) parts[p].build(part);
+            else plants.Build(part.writer);
+            part.writer.AssertFull();
+            if (roadPart) smoother.AddStretch(p, firsts[p], parts[p].quads, 0, 2 * firsts[p]);
+            else smoother.AddStretch(p, firsts[^1], plants.QuadCount, 1, 0);
+        });
+
         // The collider is the road submesh only: plant billboards are not something a car should hit. The bottom is
         // left out too: it joins the outer edges of the cross-section, so it lies in the plane of the lanes wherever
         // they are level with the verges, and there it would make the road two-sided and push bodies down through it.
+        // It is picked out while the normals are smoothed.
         Range bottom = (6 * firsts[BottomPart])..(6 * firsts[BottomPart + 1]);
-        int[] collider = ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0], bottom);
-        Vector3[] normals = NormalSmoother.Smooth(grouping, submeshes, crosses, SmoothingAngle);
+        var collider = new BackgroundWork<int[]>(() => ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0], bottom));
+        Vector3[] normals = smoother.Finish(SmoothingAngle);
+        int[] colliderIndices = collider.Result();
         TriangleCrosses.Return(crosses);
-        return new RoadMesh(name, writer.positions, normals, writer.uvs, submeshes, collider);
+        return new RoadMesh(name, writer.positions, normals, writer.uvs, submeshes, colliderIndices);
     }
 
     /// <summary>The texture piece along the road for spine interval i, as (current, count); (0, 0) when not sliding.</summary>

@@ -25,7 +25,8 @@ internal static class TriggerMeshBuilder
         writer.AssertFull();
 
         int[][] submeshes = [writer.mainIndices];
-        Vector3[][] crosses = TriangleCrosses.Rent(writer.positions, submeshes);
+        Vector3[][] crosses = TriangleCrosses.Rent(submeshes);
+        TriangleCrosses.Fill(writer.positions, writer.mainIndices, crosses[0], 0, writer.mainIndices.Length / 3);
         var mesh = new RoadMesh("trig_ " + stamp, writer.positions, NormalSmoother.Flat(writer.positions, submeshes, crosses), writer.uvs,
             submeshes, ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0]));
         TriangleCrosses.Return(crosses);
