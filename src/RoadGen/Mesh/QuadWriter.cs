@@ -53,8 +53,8 @@ internal sealed class QuadWriter
     /// <summary>Adds a quad to the road submesh and returns the index of its first vertex and texture coordinate.</summary>
     public int Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, bool inverted)
     {
-        int first = AddVertices(a, b, c, d);
         CheckIndexRoom(mainCursor, mainEnd);
+        int first = AddVertices(a, b, c, d);
         mainCursor = RoadUVs.setTri(first, mainCursor, mainIndices, inverted);
         return first;
     }
@@ -62,8 +62,8 @@ internal sealed class QuadWriter
     /// <summary>Adds a quad to the plant submesh, always in inverted order.</summary>
     public int PlantQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
-        int first = AddVertices(a, b, c, d);
         CheckIndexRoom(plantCursor, plantEnd);
+        int first = AddVertices(a, b, c, d);
         plantCursor = RoadUVs.setTri(first, plantCursor, plantIndices, true);
         return first;
     }
