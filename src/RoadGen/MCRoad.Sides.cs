@@ -14,7 +14,11 @@ public sealed partial class MCRoad
         if (DISABLE_UPDATES) return;
         buildFrames();
         lines = new RoadLines();
-        Action[] families = [sampleSurfaceLines, sampleEdgeLines, sampleTunnelLines, sampleRingLines, sampleBeamLines, sampleCubes, placeSideObjects, sampleTriggerLines];
+        Action[] families =
+        [
+            sampleSurfaceLines, sampleEdgeLines, sampleTunnelLines, sampleRingLines, sampleBeamLines, sampleCubes,
+            placeSideObjects, sampleTriggerLines,
+        ];
         // A loop rather than an invoke: the calling thread takes up whatever families no pool thread has.
         Parallel.For(0, families.Length, f => families[f]());
     }
