@@ -6,7 +6,8 @@ namespace Roadwing.Game.Traffic;
 /// <summary>
 /// Puts the map's free drivers on the road: at each start point below it, a driver from the generator on the same
 /// object, set roaming. They belong to the map and sleep with it. They drive on the map's roads, so they wait for its
-/// static meshes to be in the physics world; then one goes on the road a frame, as each plans its first roam then.
+/// static meshes to be in the physics world, and those that waited go on the road one a frame, as each plans its first
+/// roam then.
 /// </summary>
 public sealed class AIDriverStarter : ScriptBehaviour
 {
@@ -44,13 +45,15 @@ public sealed class AIDriverStarter : ScriptBehaviour
         if (generator is not null && placed < starts.Count) StartCoroutine(PlaceDrivers(generator));
     }
 
+    /// <summary>All at once on a map whose ground is in; one a frame once it has come in behind the menu.</summary>
     IEnumerator PlaceDrivers(AICarGenerator from)
     {
-        while (Physics.staticMeshesPending) yield return null;
+        bool waited = false;
+        for (; Physics.staticMeshesPending; waited = true) yield return null;
         while (placed < starts.Count)
         {
             Place(from, starts[placed++]);
-            yield return null;
+            if (waited) yield return null;
         }
     }
 
