@@ -8,6 +8,8 @@ public sealed partial class PhysicsWorld
 {
     int stepIndex;
     long lastWheelPassTicks;
+    bool bodiesUnsorted = true;
+    int sortedHierarchyVersion;
 
     /// <summary>How long the last step's wheel pass took, for the benchmark.</summary>
     internal double lastWheelPassMicroseconds => lastWheelPassTicks * 1e6 / Stopwatch.Frequency;
@@ -79,9 +81,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < attached.Count; i++) attached[i].transform.hasChanged = false;
     }
 
-    // Parents before children, so a body riding on another is written after the one that carries it.
+    // Parents before children, so a body riding on another is written after the one that carries it. Depths change
+    // only when a body joins or an object changes parent, so a still hierarchy is not walked every step.
     void SortBodiesByDepth()
     {
+        if (!bodiesUnsorted && sortedHierarchyVersion == scene.hierarchyVersion) return;
+        bodiesUnsorted = false;
+        sortedHierarchyVersion = scene.hierarchyVersion;
+        wheeledBodiesStale = true;
         for (int i = 0; i < bodies.Count; i++) bodies[i].depth = Depth(bodies[i].transform);
         for (int i = 1; i < bodies.Count; i++)
         {

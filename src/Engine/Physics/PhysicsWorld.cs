@@ -86,6 +86,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         body.ConfigureNewBody(bodyPool.Rent());
         body.wakingUp = !body.jbody!.IsActive;
         bodies.Add(body);
+        bodiesUnsorted = true;
         body.depth = Depth(body.transform);
         AdoptColliders(body);
         UpdateMassProperties(body);
@@ -101,11 +102,13 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         for (int i = 0; i < scratchColliders.Count; i++) DetachShapes(scratchColliders[i]);
         for (int i = body.wheels.Count - 1; i >= 0; i--) body.wheels[i].body = null;
         body.wheels.Clear();
+        wheeledBodiesStale = true;
         for (int i = 0; i < joints.Count; i++) joints[i].OnBodyRemoved(jitter, body);
         JBody removed = body.jbody;
         body.ReleaseBody();
         bodyPool.Return(removed);
         bodies.Remove(body);
+        wheeledBodiesStale = true;
         body.world = null;
         // Colliders still live fall back to a body above or become static.
         for (int i = 0; i < scratchColliders.Count; i++)
@@ -219,6 +222,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
             return;
         }
         colliders.Add(collider);
+        if (collider.isTrigger) triggerCount++;
         AttachShapes(collider);
     }
 
@@ -233,6 +237,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         {
             DetachShapes(collider);
             colliders.Remove(collider);
+            if (collider.isTrigger) triggerCount--;
             RaiseExitsFor(collider);
         }
         collider.world = null;
@@ -259,14 +264,16 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         if (body is null) return;
         body.wheels.Add(wheel);
         body.massVersion++;
+        wheeledBodiesStale = true;
     }
 
-    static void DetachWheel(WheelCollider wheel)
+    void DetachWheel(WheelCollider wheel)
     {
         if (wheel.body is not { } body) return;
         body.wheels.Remove(wheel);
         body.massVersion++;
         wheel.body = null;
+        wheeledBodiesStale = true;
     }
 
     void AttachShapes(Collider collider)
@@ -353,7 +360,6 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     void AttachStatic(Collider collider, RigidBodyShape baseShape)
     {
-        if (collider.isTrigger) staticTriggersChanged = true;
         JBody body = CreateStaticBody(collider);
         Place(collider, baseShape, Vector3.zero, Quaternion.identity);
         AddStaticShape(body, collider, ShapeAt(collider, collider.bodyOffset));
@@ -388,6 +394,11 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         ApplyMaterial(body, collider);
         collider.staticBody = body;
         staticColliders.Add(collider);
+        if (collider.isTrigger)
+        {
+            staticTriggerCount++;
+            staticTriggersChanged = true;
+        }
         collider.staticScale = collider.transform.lossyScale;
         collider.transform.hasChanged = false;
         return body;
@@ -422,6 +433,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         {
             bodyPool.Return(staticBody);
             staticColliders.Remove(collider);
+            if (collider.isTrigger) staticTriggerCount--;
         }
         collider.staticBody = null;
         collider.body = null;

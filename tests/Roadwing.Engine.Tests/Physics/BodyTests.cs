@@ -89,6 +89,25 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_body_put_under_a_moving_body_after_both_stepped_keeps_its_own_motion()
+    {
+        using var scene = new PhysicsScene();
+        var rider = scene.Box(new Vector3(0f, 3f, 0f), name: "Rider");
+        rider.useGravity = false;
+        var carrier = scene.Box(Vector3.zero, name: "Carrier");
+        carrier.useGravity = false;
+        carrier.velocity = new Vector3(5f, 0f, 0f);
+        scene.Host.Step();
+
+        rider.transform.SetParent(carrier.transform, true);
+        scene.Host.Step(10);
+
+        // Written before its new parent, the rider's transform would move with it and be pushed back as a teleport.
+        Assert.Equal(0f, rider.position.x, 3);
+        Assert.True(carrier.position.x > 0.5f, $"carrier at {carrier.position.x}");
+    }
+
+    [Fact]
     public void Interpolated_body_shows_a_pose_between_steps_and_steps_from_its_physics_pose()
     {
         using var scene = new PhysicsScene();
