@@ -28,6 +28,7 @@ public sealed partial class WheelCollider : Collider
     WheelHit lastHit;
     float spin;
     float spinAngle;
+    WheelMount mount;
 
     /// <summary>The share of the body's mass this wheel carries, from the wheels' layout around the centre of mass.</summary>
     public float sprungMass => sprungMassValue;
@@ -73,9 +74,8 @@ public sealed partial class WheelCollider : Collider
     /// </summary>
     internal void Simulate(PhysicsWorld world, Rigidbody body, float gravity, float dt)
     {
-        Quaternion rotation = transform.rotation;
+        Place(body, out Vector3 origin, out Quaternion rotation);
         Vector3 up = rotation * Vector3.up;
-        Vector3 origin = transform.TransformPoint(center);
         float travel = MathF.Max(suspensionDistance, 0f);
         int mask = world.Layers.CollisionMask(layer);
         if (!world.CastWheelRay(origin, -up, travel + radius, mask, body, out RaycastHit ground))
@@ -105,6 +105,20 @@ public sealed partial class WheelCollider : Collider
         body.AddForceAtPosition(total, ground.point);
         groundBody?.AddForceAtPosition(-total, ground.point);
         spinAngle = (spinAngle + spin * dt) % (2f * MathF.PI);
+    }
+
+    /// <summary>The wheel's centre and rotation in the world at the step's start, when its transform shows its body's pose.</summary>
+    void Place(Rigidbody body, out Vector3 origin, out Quaternion rotation)
+    {
+        if (!mount.Fits(transform, body.transform, center))
+        {
+            origin = transform.TransformPoint(center);
+            rotation = transform.rotation;
+            return;
+        }
+        body.ReadBodyPose(out Vector3 bodyOrigin, out Quaternion bodyRotation);
+        origin = bodyOrigin + bodyRotation * mount.point;
+        rotation = bodyRotation * mount.rotation;
     }
 
     void Lift(float dt)
