@@ -40,9 +40,10 @@ public sealed partial class PhysicsWorld
 
     void PrepareBodies(float dt)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        List<Rigidbody> stepped = SteppedBodies();
+        for (int i = 0; i < stepped.Count; i++)
         {
-            Rigidbody body = bodies[i];
+            Rigidbody body = stepped[i];
             if (body.isKinematic) body.PrepareKinematicMove(dt);
             else
             {
@@ -50,14 +51,16 @@ public sealed partial class PhysicsWorld
                 if (body.awake) body.ApplyDrag(dt);
             }
             body.RecordPreStep();
+            body.asleepAtPrepare = !body.awake;
         }
     }
 
     void FinishBodies()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        List<Rigidbody> stepped = SteppedBodies();
+        for (int i = 0; i < stepped.Count; i++)
         {
-            Rigidbody body = bodies[i];
+            Rigidbody body = stepped[i];
             bool moved = body.awake || body.hasMoveTarget;
             body.wakingUp = false;
             if (body.isKinematic) body.FinishKinematicMove();
@@ -65,6 +68,7 @@ public sealed partial class PhysicsWorld
             body.previousPosition = body.currentPosition;
             body.previousRotation = body.currentRotation;
             if (moved) WriteTransform(body);
+            RestIfStill(body);
         }
     }
 
@@ -89,6 +93,7 @@ public sealed partial class PhysicsWorld
         bodiesUnsorted = false;
         sortedHierarchyVersion = scene.hierarchyVersion;
         wheeledBodiesStale = true;
+        steppedBodiesStale = true;
         for (int i = 0; i < bodies.Count; i++) bodies[i].depth = Depth(bodies[i].transform);
         for (int i = 1; i < bodies.Count; i++)
         {
@@ -157,6 +162,7 @@ public sealed partial class PhysicsWorld
     internal void PushPose(Rigidbody body)
     {
         if (body.jbody is null) return;
+        body.Unrest();
         body.movedSinceTriggerQuery = true;
         body.PlaceFromTransform();
         body.transform.hasChanged = false;

@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         bodyPool.Return(removed);
         bodies.Remove(body);
         wheeledBodiesStale = true;
+        steppedBodiesStale = true;
         body.world = null;
         // Colliders still live fall back to a body above or become static.
         for (int i = 0; i < scratchColliders.Count; i++)
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     internal void ApplyMotionType(Rigidbody body)
     {
         if (body.jbody is null) return;
+        body.Unrest();
         body.jbody.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!body.isKinematic) body.jbody.SetMassInertia(body.mass);
         else
@@ -161,6 +163,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     {
         JBody? jbody = body.jbody;
         if (jbody is null) return;
+        body.Unrest();
         Vector3 center = body.centerOfMassSet ? body.centerOfMass : ComputedCenter(body);
         if (!body.centerOfMassSet) body.SetComputedCenterOfMass(center);
         Vector3 shift = center - body.appliedCenterOfMass;

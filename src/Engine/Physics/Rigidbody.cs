@@ -40,6 +40,10 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
     /// would be, so its velocity, forces and wheels are not taken for those of a body at rest.
     /// </summary>
     internal bool wakingUp;
+    /// <summary>Asleep through a whole step with nothing put on it since: the passes around the step leave it alone.</summary>
+    internal bool resting;
+    /// <summary>Whether it was asleep as the last step it took part in began.</summary>
+    internal bool asleepAtPrepare;
 
     /// <summary>Velocity lost per second as a fraction (v *= 1 - drag·dt each step).</summary>
     public float drag;
@@ -80,6 +84,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             gravityField = value;
+            Unrest();
             if (jbody is not null) jbody.AffectedByGravity = value;
         }
     }
@@ -90,6 +95,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             constraintsField = value;
+            Unrest();
             if (jbody is not null) jbody.AllowedMotion = AllowedMotion(value);
         }
     }
@@ -131,6 +137,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             velocityField = value;
+            Unrest();
             if (isDynamic) jbody!.Velocity = value.ToJ();
         }
     }
@@ -141,6 +148,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             angularVelocityField = value;
+            Unrest();
             if (isDynamic) jbody!.AngularVelocity = value.ToJ();
         }
     }
@@ -196,7 +204,19 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         jbody?.SetActivationState(false);
     }
 
-    public void WakeUp() => jbody?.SetActivationState(true);
+    public void WakeUp()
+    {
+        Unrest();
+        jbody?.SetActivationState(true);
+    }
+
+    /// <summary>Back among the bodies the step visits: something is about to change it.</summary>
+    internal void Unrest()
+    {
+        if (!resting) return;
+        resting = false;
+        world?.RestingChanged();
+    }
 
     protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddBody(this);
 
@@ -225,6 +245,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         velocityField = jbody.Velocity.ToEngine();
         angularVelocityField = jbody.AngularVelocity.ToEngine();
         jbody = null;
+        resting = false;
         heldAwake = false; // the next body starts with Jitter2's own sleep settings
         ClearPending();
     }

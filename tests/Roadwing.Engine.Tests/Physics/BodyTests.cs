@@ -107,6 +107,32 @@ public sealed class BodyTests
         Assert.True(carrier.position.x > 0.5f, $"carrier at {carrier.position.x}");
     }
 
+    [Theory]
+    [InlineData("another box runs into it")]
+    [InlineData("it is given a velocity")]
+    [InlineData("it is lifted by its transform")]
+    public void A_box_long_asleep_moves_again_and_its_transform_follows(string how)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        scene.Host.Step(150);
+        Assert.True(box.IsSleeping());
+        Vector3 rested = box.position;
+
+        if (how.Contains("runs"))
+        {
+            var other = scene.Box(new Vector3(-3f, 0.5f, 0f));
+            other.velocity = new Vector3(10f, 0f, 0f);
+        }
+        else if (how.Contains("velocity")) box.velocity = new Vector3(3f, 0f, 0f);
+        else box.transform.position = new Vector3(0f, 2f, 0f);
+        scene.Host.Step(20);
+
+        Assert.True(Vector3.Distance(rested, box.position) > 0.2f, $"still at {box.position}");
+        Assert.True(Vector3.Distance(box.transform.position, box.position) < 1e-4f, $"transform {box.transform.position}, body {box.position}");
+    }
+
     [Fact]
     public void Interpolated_body_shows_a_pose_between_steps_and_steps_from_its_physics_pose()
     {
