@@ -61,7 +61,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < stepped.Count; i++)
         {
             Rigidbody body = stepped[i];
-            bool moved = body.awake || body.hasMoveTarget;
+            bool awake = body.awake;
+            if (awake && !body.awakeAtFinish) NoteWake();
+            body.awakeAtFinish = awake;
+            bool moved = awake || body.hasMoveTarget;
             body.wakingUp = false;
             if (body.isKinematic) body.FinishKinematicMove();
             else if (moved) body.ClampAngularVelocity();

@@ -307,6 +307,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         body.jbody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Register(collider, shape);
         collider.body = body;
+        NoteWake();
         body.colliders.Add(collider);
         if (!ownObject) body.childColliderCount++;
         ApplyMaterial(body.jbody, collider);
@@ -439,6 +440,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
             if (collider.isTrigger) staticTriggerCount--;
         }
         collider.staticBody = null;
+        if (collider.body is not null) NoteWake();
         collider.body = null;
         collider.convexShape = null;
         shapes.Clear();

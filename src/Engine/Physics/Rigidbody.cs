@@ -42,8 +42,9 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
     internal bool wakingUp;
     /// <summary>Asleep through a whole step with nothing put on it since: the passes around the step leave it alone.</summary>
     internal bool resting;
-    /// <summary>Whether it was asleep as the last step it took part in began.</summary>
+    /// <summary>Whether it was asleep as the last step it took part in began, and awake as it ended.</summary>
     internal bool asleepAtPrepare;
+    internal bool awakeAtFinish;
 
     /// <summary>Velocity lost per second as a fraction (v *= 1 - drag·dt each step).</summary>
     public float drag;

@@ -104,7 +104,7 @@ public sealed partial class WheelCollider : Collider
         Vector3 total = normal * load + tyre;
         body.AddForceAtPosition(total, ground.point);
         groundBody?.AddForceAtPosition(-total, ground.point);
-        spinAngle = (spinAngle + spin * dt) % (2f * MathF.PI);
+        Turn(dt);
     }
 
     /// <summary>The wheel's centre and rotation in the world at the step's start, when its transform shows its body's pose.</summary>
@@ -127,7 +127,15 @@ public sealed partial class WheelCollider : Collider
         compression = 0f;
         lastHit = default;
         if (hasFriction) SpinFreely(dt);
-        spinAngle = (spinAngle + spin * dt) % (2f * MathF.PI);
+        Turn(dt);
+    }
+
+    /// <summary>The visual spin angle, kept within a turn; the remainder is only taken once it leaves it.</summary>
+    void Turn(float dt)
+    {
+        const float FullTurn = 2f * MathF.PI;
+        spinAngle += spin * dt;
+        if (spinAngle >= FullTurn || spinAngle <= -FullTurn) spinAngle %= FullTurn;
     }
 
     /// <summary>Without tyre friction the wheel just turns with the ground under it, for rpm and visuals.</summary>
