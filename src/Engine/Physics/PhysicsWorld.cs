@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     /// made over a hundred thousand such pairs and tens of milliseconds a step for seconds.
     /// </summary>
     static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        JWorld.DefaultDynamicTreeFilter(a, b) && !(IsStatic(a) && IsStatic(b));
+        !(IsStatic(a) && IsStatic(b)) && JWorld.DefaultDynamicTreeFilter(a, b);
 
     static bool IsStatic(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };

@@ -111,14 +111,16 @@ public sealed class BodyTests
     [InlineData("another box runs into it")]
     [InlineData("it is given a velocity")]
     [InlineData("it is lifted by its transform")]
+    [InlineData("the object it hangs under is lifted")]
     public void A_box_long_asleep_moves_again_and_its_transform_follows(string how)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
         var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        GameObject holder = scene.Host.Create("Holder");
+        box.transform.SetParent(holder.transform, true);
         scene.Host.Step(150);
         Assert.True(box.IsSleeping());
-        Vector3 rested = box.position;
 
         if (how.Contains("runs"))
         {
@@ -126,10 +128,12 @@ public sealed class BodyTests
             other.velocity = new Vector3(10f, 0f, 0f);
         }
         else if (how.Contains("velocity")) box.velocity = new Vector3(3f, 0f, 0f);
+        else if (how.Contains("hangs")) holder.transform.position = new Vector3(0f, 2f, 0f);
         else box.transform.position = new Vector3(0f, 2f, 0f);
+        Vector3 placed = box.transform.position;
         scene.Host.Step(20);
 
-        Assert.True(Vector3.Distance(rested, box.position) > 0.2f, $"still at {box.position}");
+        Assert.True(Vector3.Distance(placed, box.transform.position) > 0.2f, $"still at {box.transform.position}");
         Assert.True(Vector3.Distance(box.transform.position, box.position) < 1e-4f, $"transform {box.transform.position}, body {box.position}");
     }
 
