@@ -22,15 +22,6 @@ public sealed partial class PhysicsWorld
         ReadOnlySpan<JBody> active = jitter.RigidBodies.Active;
         for (int i = 0; i < active.Length; i++)
             if (active[i].Tag is Rigidbody { resting: true } woken) woken.Unrest();
-        return UnrestingBodies();
-    }
-
-    /// <summary>
-    /// The bodies not at rest. Between steps only a setter or a moved transform unsettles a body, and both take it
-    /// out of rest at once, so the transform sync needs no look at what Jitter2 woke.
-    /// </summary>
-    List<Rigidbody> UnrestingBodies()
-    {
         if (!steppedBodiesStale) return steppedBodies;
         steppedBodiesStale = false;
         steppedBodies.Clear();
@@ -39,15 +30,11 @@ public sealed partial class PhysicsWorld
         return steppedBodies;
     }
 
-    /// <summary>
-    /// After the step: asleep before it and after it, dynamic, with nothing waiting, it rests from the next step on.
-    /// A body with colliders on child objects keeps being visited: those may move without its transform telling it.
-    /// </summary>
+    /// <summary>After the step: asleep before it and after it, dynamic, with nothing waiting, it rests from the next step on.</summary>
     void RestIfStill(Rigidbody body)
     {
-        if (!body.asleepAtPrepare || body.awake || body.isKinematic || body.hasMoveTarget || body.hasPendingForces ||
-            body.childColliderCount > 0) return;
-        body.Rest();
+        if (!body.asleepAtPrepare || body.awake || body.isKinematic || body.hasMoveTarget || body.hasPendingForces) return;
+        body.resting = true;
         steppedBodiesStale = true;
     }
 }
