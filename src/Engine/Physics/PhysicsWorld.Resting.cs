@@ -22,6 +22,15 @@ public sealed partial class PhysicsWorld
         ReadOnlySpan<JBody> active = jitter.RigidBodies.Active;
         for (int i = 0; i < active.Length; i++)
             if (active[i].Tag is Rigidbody { resting: true } woken) woken.Unrest();
+        return UnrestingBodies();
+    }
+
+    /// <summary>
+    /// The bodies not at rest. Between steps only a setter or a moved transform unsettles a body, and both take it
+    /// out of rest at once, so the transform sync needs no look at what Jitter2 woke.
+    /// </summary>
+    List<Rigidbody> UnrestingBodies()
+    {
         if (!steppedBodiesStale) return steppedBodies;
         steppedBodiesStale = false;
         steppedBodies.Clear();
@@ -30,11 +39,16 @@ public sealed partial class PhysicsWorld
         return steppedBodies;
     }
 
-    /// <summary>After the step: asleep before it and after it, dynamic, with nothing waiting, it rests from the next step on.</summary>
+    /// <summary>
+    /// After the step: asleep before it and after it, dynamic, with nothing waiting, it rests from the next step on.
+    /// A body with colliders on child objects keeps being visited: those may move without its transform telling it;
+    /// so does one whose transform moved before it could tell (a parent written in this pass).
+    /// </summary>
     void RestIfStill(Rigidbody body)
     {
-        if (!body.asleepAtPrepare || body.awake || body.isKinematic || body.hasMoveTarget || body.hasPendingForces) return;
-        body.resting = true;
+        if (!body.asleepAtPrepare || body.awake || body.isKinematic || body.hasMoveTarget || body.hasPendingForces ||
+            body.childColliderCount > 0 || body.transform.hasChanged) return;
+        body.Rest();
         steppedBodiesStale = true;
     }
 }

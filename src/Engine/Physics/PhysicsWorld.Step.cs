@@ -116,7 +116,8 @@ public sealed partial class PhysicsWorld
 
     void SyncTransforms(bool restoreInterpolated)
     {
-        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], restoreInterpolated);
+        List<Rigidbody> unresting = UnrestingBodies();
+        for (int i = 0; i < unresting.Count; i++) SyncBody(unresting[i], restoreInterpolated);
         for (int i = 0; i < staticColliders.Count; i++) SyncStaticCollider(staticColliders[i]);
     }
 
@@ -197,9 +198,10 @@ public sealed partial class PhysicsWorld
     public void BeforeRender(float interpolation)
     {
         float t = Mathf.Clamp01(interpolation);
-        for (int i = 0; i < bodies.Count; i++)
+        List<Rigidbody> unresting = UnrestingBodies(); // a body at rest shows its only pose already
+        for (int i = 0; i < unresting.Count; i++)
         {
-            Rigidbody body = bodies[i];
+            Rigidbody body = unresting[i];
             if (body.interpolation != RigidbodyInterpolation.Interpolate || body.isKinematic || body.transform.hasChanged || ShowsStillPose(body)) continue;
             Transform transform = body.transform;
             transform.SetPositionAndRotation(Vector3.LerpUnclamped(body.previousPosition, body.currentPosition, t),

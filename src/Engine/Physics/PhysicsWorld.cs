@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         body.wakingUp = !body.jbody!.IsActive;
         bodies.Add(body);
         bodiesUnsorted = true;
+        steppedBodiesStale = true;
         body.depth = Depth(body.transform);
         AdoptColliders(body);
         UpdateMassProperties(body);

@@ -10,7 +10,7 @@ namespace Roadwing.Engine.Physics;
 /// offset by <see cref="centerOfMass"/> and the transform is the body pose shifted back by it. On a figure's bone it
 /// is one of the ragdoll's bodies: kinematic, it follows the animated bone; simulated, it moves the bone.
 /// </summary>
-public sealed partial class Rigidbody : Behaviour, IRagdollBody
+public sealed partial class Rigidbody : Behaviour, IRagdollBody, ITransformWatcher
 {
     float massField = 1f;
     bool kinematicField;
@@ -211,13 +211,23 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         jbody?.SetActivationState(true);
     }
 
+    /// <summary>At rest: the step's passes, the sync of moved transforms included, leave it alone; its transform tells it of a move.</summary>
+    internal void Rest()
+    {
+        resting = true;
+        transform.watcher = this;
+    }
+
     /// <summary>Back among the bodies the step visits: something is about to change it.</summary>
     internal void Unrest()
     {
         if (!resting) return;
         resting = false;
+        if (ReferenceEquals(transform.watcher, this)) transform.watcher = null;
         world?.RestingChanged();
     }
+
+    void ITransformWatcher.TransformChanged() => Unrest();
 
     protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddBody(this);
 
@@ -246,7 +256,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         velocityField = jbody.Velocity.ToEngine();
         angularVelocityField = jbody.AngularVelocity.ToEngine();
         jbody = null;
-        resting = false;
+        Unrest();
         heldAwake = false; // the next body starts with Jitter2's own sleep settings
         ClearPending();
     }

@@ -138,6 +138,20 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_body_made_between_steps_and_moved_at_once_starts_where_it_was_moved()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box(new Vector3(0f, 5f, 0f), name: "Earlier");
+        scene.Host.Step(3);
+
+        var late = scene.Box(new Vector3(0f, 5f, 0f), name: "Late");
+        late.transform.position = new Vector3(10f, 5f, 0f);
+        scene.Host.Step();
+
+        Assert.Equal(10f, late.transform.position.x, 3);
+    }
+
+    [Fact]
     public void Interpolated_body_shows_a_pose_between_steps_and_steps_from_its_physics_pose()
     {
         using var scene = new PhysicsScene();
