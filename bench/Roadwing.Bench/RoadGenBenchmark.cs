@@ -5,18 +5,28 @@ using Num = System.Numerics;
 
 namespace Roadwing.Bench;
 
-/// <summary>Builds a chain of 20 sections of 200 m with every feature on and reports the time per section build.</summary>
+/// <summary>
+/// Builds a chain of 20 sections of 200 m with every feature on and reports the time per section build, once
+/// generation is steady.
+/// </summary>
 public sealed class RoadGenBenchmark : IBenchmark
 {
     const int Sections = 20;
     const int Rounds = 5;
+
+    // A method called once per build runs unoptimised, then profiled, for its first few dozen calls, and the heap
+    // only settles after its first collections: the first rounds of rebuilds take up to twice as long as the rest.
+    const int WarmUpRounds = 5;
 
     public string Name => "roadgen";
 
     public void Run(string[] args)
     {
         MCRoad[] chain = BuildChain();
-        foreach (MCRoad road in chain) road.updateAll(false);
+        for (int round = 0; round < WarmUpRounds; round++)
+        {
+            foreach (MCRoad road in chain) road.updateAll(false);
+        }
         var timings = new List<double>(Sections * Rounds);
         long triangles = 0;
         double seconds = 0;

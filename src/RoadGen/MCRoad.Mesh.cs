@@ -12,10 +12,14 @@ public sealed partial class MCRoad
         PlantDraws draws = PlantDraws.Draw(plantsLeft, plantsRight, spineSegs.Count, services.random);
         numPlantsLeft = draws.totalLeft;
         numPlantsRight = draws.totalRight;
+        // The trigger walls come from the lines alone and read none of the settings the road mesh builder corrects,
+        // so they are built alongside the road mesh.
+        string stamp = meshStamp;
+        var trigger = new BackgroundWork<RoadTrigger?>(() => TriggerMeshBuilder.Build(this, stamp));
         lastMesh = RoadMeshBuilder.Build(this, lastMeshName, draws);
         recordCounts();
         if (doLightmap) updateLightmap();
-        triggerObject = TriggerMeshBuilder.Build(this, meshStamp);
+        triggerObject = trigger.Result();
     }
 
     /// <summary>The part of the mesh name after "road_", shared with the trigger mesh's name.</summary>

@@ -5,11 +5,26 @@ namespace Roadwing.RoadGen;
 public sealed partial class MCRoad
 {
     /// <summary>Samples every cross-section and structure line at every spine point and places the side objects.</summary>
+    /// <remarks>
+    /// Each family of lines fills only its own lists, and the frames they all read are built first, so the families
+    /// are sampled side by side; every line still takes its points in order, so the lines come out the same.
+    /// </remarks>
     public void updateSides()
     {
         if (DISABLE_UPDATES) return;
         buildFrames();
         lines = new RoadLines();
+        Action[] families =
+        [
+            sampleSurfaceLines, sampleEdgeLines, sampleTunnelLines, sampleRingLines, sampleBeamLines, sampleCubes,
+            placeSideObjects, sampleTriggerLines,
+        ];
+        // A loop rather than an invoke: the calling thread takes up whatever families no pool thread has.
+        Parallel.For(0, families.Length, f => families[f]());
+    }
+
+    void sampleSurfaceLines()
+    {
         if (splitOrDoubleBottom) sampleLine(0, true, lines.groundSeamSegs, TYPE_GROUNDSEAM_1);
         sampleLines(numSegs_CenterLeft, true, lines.leftCarriageSegs, TYPE_CENTER_0);
         sampleLines(numSegs_CenterRight, false, lines.rightCarriageSegs, TYPE_CENTER_0);
@@ -24,21 +39,37 @@ public sealed partial class MCRoad
         sampleLines(numSegs_SidewalkRight, false, lines.rightSidewalkSegs, TYPE_SIDEWALK_4);
         sampleGround(numSegs_GroundLeft, true, lines.leftGroundSegs);
         sampleGround(numSegs_GroundRight, false, lines.rightGroundSegs);
+    }
+
+    void sampleEdgeLines()
+    {
         sampleLines(2, false, lines.rightBarrierBottoms, TYPE_BARRIER_BOTTOMS_10);
         sampleLines(2, false, lines.rightBarrierTops, TYPE_BARRIER_TOPS_11);
         sampleLines(2, true, lines.leftBarrierBottoms, TYPE_BARRIER_BOTTOMS_10);
         sampleLines(2, true, lines.leftBarrierTops, TYPE_BARRIER_TOPS_11);
         sampleLine(0, false, lines.rightPlantBottoms, TYPE_PLANT_BOTTOMS_28);
         sampleLine(0, true, lines.leftPlantBottoms, TYPE_PLANT_BOTTOMS_28);
+    }
+
+    void sampleTunnelLines()
+    {
         if (hasTunnel && numTunnelSegments > 0) sampleTunnel();
-        if (hasTunnelRings)
-        {
-            sampleLines(tunnelRingSegments, false, lines.tunnelRings, TYPE_TUNNELRING_INNER_8);
-            sampleLines(tunnelRingSegments, false, lines.tunnelRingsOuter, TYPE_TUNNELRING_OUTER_9);
-        }
+    }
+
+    void sampleRingLines()
+    {
+        if (!hasTunnelRings) return;
+        sampleLines(tunnelRingSegments, false, lines.tunnelRings, TYPE_TUNNELRING_INNER_8);
+        sampleLines(tunnelRingSegments, false, lines.tunnelRingsOuter, TYPE_TUNNELRING_OUTER_9);
+    }
+
+    void sampleBeamLines()
+    {
         if (hasTunnelBeams) sampleBeams();
-        sampleCubes();
-        placeSideObjects();
+    }
+
+    void sampleTriggerLines()
+    {
         sampleLines(2, false, lines.rightTriggerBottoms, TYPE_TRIGGER_BOTTOM_8);
         sampleLines(2, false, lines.rightTriggerTops, TYPE_TRIGGER_TOP_9);
         sampleLines(2, true, lines.leftTriggerBottoms, TYPE_TRIGGER_BOTTOM_8);
@@ -151,6 +182,8 @@ public sealed partial class MCRoad
         lastNumLights = currentNumLights;
     }
 
+    // The sampler places a side object's point on the object itself and leaves the list it is handed alone, so the
+    // boxes, sampled alongside, keep theirs to themselves.
     void placeNextSideObject(int i, bool left)
     {
         doSideStrip(0, i, left, lines.leftRightPostBottomsTops, TYPE_LIGHTS_SIDE_24);

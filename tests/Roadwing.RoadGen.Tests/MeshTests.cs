@@ -49,6 +49,27 @@ public class MeshTests
     }
 
     [Fact]
+    public void Mesh_parts_keep_to_their_own_stretch()
+    {
+        // Parts are written on different threads, so one that runs over must fail rather than write into the next.
+        var mesh = new QuadWriter(3, 1);
+        QuadWriter first = mesh.RoadPart(0, 1), second = mesh.RoadPart(1, 2), plants = mesh.PlantPart();
+        Vector3 a = Vector3.Zero, b = Vector3.UnitZ, c = Vector3.One, d = Vector3.UnitX;
+        Assert.Equal(0, first.Quad(a, b, c, d, false));
+        Assert.Throws<InvalidOperationException>(() => first.Quad(a, b, c, d, false));
+        Assert.Throws<InvalidOperationException>(() => second.PlantQuad(a, b, c, d));
+        Assert.Equal(4, second.Quad(a, b, c, d, true));
+        Assert.Throws<InvalidOperationException>(second.AssertFull);
+        Assert.Equal(8, second.Quad(a, b, c, d, true));
+        Assert.Equal(12, plants.PlantQuad(a, b, c, d));
+        first.AssertFull();
+        second.AssertFull();
+        plants.AssertFull();
+        Assert.Equal([0, 2, 1, 0, 3, 2, 4, 5, 6, 4, 6, 7, 8, 9, 10, 8, 10, 11], mesh.mainIndices);
+        Assert.Equal([12, 13, 14, 12, 14, 15], mesh.plantIndices);
+    }
+
+    [Fact]
     public void Default_section_has_twelve_surface_bands_and_barriers_add_their_boxes()
     {
         MCRoad plain = Sections.Curved();

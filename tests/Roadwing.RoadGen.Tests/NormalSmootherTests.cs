@@ -9,9 +9,10 @@ public class NormalSmootherTests
     {
         Vector3[] positions = ScatteredCopies();
         var grouping = new CoincidentVertices();
-        // Twice, as sections are rebuilt: the second run reuses the first one's arrays.
-        grouping.Group([.. positions.Take(100)]);
-        grouping.Group(positions);
+        // Twice, as sections are rebuilt: the second run reuses the first one's arrays. Copies of a position fall in
+        // different ranges, one range is empty, and the ranges are grouped out of order, as threads may finish them.
+        GroupInRanges(grouping, [.. positions.Take(100)], [0, 30, 100]);
+        GroupInRanges(grouping, positions, [0, 1000, 1000, 4000, positions.Length]);
         var seen = new bool[positions.Length];
         int[] firsts = grouping.firsts[..grouping.count];
         Assert.Equal(firsts.Order(), firsts);
@@ -29,6 +30,13 @@ public class NormalSmootherTests
         }
         Assert.All(seen, Assert.True);
         Assert.Equal(positions.Distinct().Count(), firsts.Length);
+    }
+
+    static void GroupInRanges(CoincidentVertices grouping, Vector3[] positions, int[] bounds)
+    {
+        grouping.Begin(positions, bounds.Length - 1);
+        for (int range = bounds.Length - 2; range >= 0; range--) grouping.GroupRange(range, bounds[range], bounds[range + 1]);
+        grouping.Merge();
     }
 
     [Fact]
@@ -84,9 +92,20 @@ public class NormalSmootherTests
         Assert.Equal(PlainBlend(mesh.Positions, mesh.Submeshes), mesh.Normals);
     }
 
+    /// <summary>Smooths a one-submesh fixture handed over in stretches of a few quads, last stretch first.</summary>
     static Vector3[] SmoothAndCompare(Vector3[] positions, int[][] submeshes)
     {
-        Vector3[] normals = NormalSmoother.Smooth(positions, submeshes, TriangleCrosses.Of(positions, submeshes), Limit);
+        Vector3[][] crosses = TriangleCrosses.Rent(submeshes);
+        int quads = positions.Length / 4;
+        int stretches = Math.Min(quads, 3);
+        var smoother = new NormalSmoother(positions, submeshes, crosses, stretches);
+        for (int stretch = stretches - 1; stretch >= 0; stretch--)
+        {
+            int first = quads * stretch / stretches;
+            smoother.AddStretch(stretch, first, quads * (stretch + 1) / stretches - first, 0, 2 * first);
+        }
+        Vector3[] normals = smoother.Finish(Limit);
+        TriangleCrosses.Return(crosses);
         Assert.Equal(PlainBlend(positions, submeshes), normals);
         return normals;
     }
@@ -96,11 +115,14 @@ public class NormalSmootherTests
     /// <summary>Each vertex averages, in vertex order, the facings of every vertex at its position within the limit of its own.</summary>
     static Vector3[] PlainBlend(Vector3[] positions, int[][] submeshes)
     {
-        Vector3[][] crosses = TriangleCrosses.Of(positions, submeshes);
         var sums = new Vector3[positions.Length / 4];
-        for (int s = 0; s < submeshes.Length; s++)
+        foreach (int[] indices in submeshes)
         {
-            for (int t = 0; t < crosses[s].Length; t++) sums[submeshes[s][3 * t] / 4] += crosses[s][t];
+            for (int t = 0; t < indices.Length; t += 3)
+            {
+                Vector3 a = positions[indices[t]];
+                sums[indices[t] / 4] += Vector3.Cross(positions[indices[t + 1]] - a, positions[indices[t + 2]] - a);
+            }
         }
         Vector3[] facings = sums.Select(n => n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.Zero).ToArray();
         Dictionary<Vector3, List<int>> groups = Enumerable.Range(0, positions.Length).GroupBy(v => positions[v]).ToDictionary(g => g.Key, g => g.ToList());

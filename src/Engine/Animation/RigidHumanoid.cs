@@ -111,7 +111,7 @@ public sealed class RigidHumanoid : Behaviour
         part.transform.SetParent(bone, false);
         part.transform.localPosition = centre;
         part.transform.localScale = size;
-        part.AddComponent<MeshFilter>().primitive = shape;
+        part.AddComponent<MeshFilter>().sharedMesh = MeshFilter.PrimitiveMesh(shape, coarse: true);
         MeshRenderer renderer = part.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
         renderer.castShadows = castsShadow;

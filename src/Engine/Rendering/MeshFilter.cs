@@ -5,7 +5,7 @@ namespace Roadwing.Engine.Rendering;
 /// <summary>Holds the mesh its object's mesh renderer draws: a mesh asset, one built by code, or a generated primitive.</summary>
 public sealed class MeshFilter : Component
 {
-    static readonly Dictionary<PrimitiveType, Mesh> Primitives = new();
+    static readonly Dictionary<(PrimitiveType, bool coarse), Mesh> Primitives = new();
     Mesh? instance;
 
     public PrimitiveType primitive = PrimitiveType.None;
@@ -44,12 +44,13 @@ public sealed class MeshFilter : Component
         return primitiveMesh;
     }
 
-    public static Mesh? PrimitiveMesh(PrimitiveType type)
+    /// <param name="coarse">The coarse grain of the round shapes, for small parts seen many at once.</param>
+    public static Mesh? PrimitiveMesh(PrimitiveType type, bool coarse = false)
     {
         if (type == PrimitiveType.None) return null;
         lock (Primitives)
         {
-            if (Primitives.TryGetValue(type, out Mesh? mesh)) return mesh;
+            if (Primitives.TryGetValue((type, coarse), out Mesh? mesh)) return mesh;
             mesh = PrimitiveMeshes.Create(type switch
             {
                 PrimitiveType.Cube => PrimitiveMeshes.Kind.Box,
@@ -58,8 +59,8 @@ public sealed class MeshFilter : Component
                 PrimitiveType.Cylinder => PrimitiveMeshes.Kind.Cylinder,
                 PrimitiveType.Plane => PrimitiveMeshes.Kind.Plane,
                 _ => PrimitiveMeshes.Kind.Quad,
-            });
-            Primitives[type] = mesh;
+            }, coarse);
+            Primitives[(type, coarse)] = mesh;
             return mesh;
         }
     }

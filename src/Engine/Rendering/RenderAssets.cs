@@ -24,7 +24,8 @@ public static class RenderAssets
     /// <summary>
     /// A material file: {"shader": "Roadwing/Lit", "color": "#RRGGBB", "mainTexture": "textures/x.png",
     /// "mainTextureScale": [1, 1], "mainTextureOffset": [0, 0], "emissionColor": "#000000", "emissionMap": path,
-    /// "blendMode": "Opaque|Cutout|Transparent", "cutoff": 0.5, "blend": 0, "secondColor": colour, "secondTexture": path}.
+    /// "blendMode": "Opaque|Cutout|Transparent", "cutoff": 0.5, "blend": 0, "secondColor": colour, "secondTexture": path,
+    /// "renderQueue": 2000}.
     /// </summary>
     static Material LoadMaterial(string fullPath)
     {
@@ -41,6 +42,7 @@ public static class RenderAssets
             cutoff = ContentJson.Float(root, "cutoff", fullPath) ?? 0.5f,
             blend = ContentJson.Float(root, "blend", fullPath) ?? 0f,
             blendMode = ContentJson.Enum(root, "blendMode", fullPath, Material.BlendMode.Opaque),
+            renderQueue = (int)(ContentJson.Float(root, "renderQueue", fullPath) ?? 2000f),
         };
         material.mainTexture = ContentJson.Asset<Texture2D>(root, "mainTexture", fullPath);
         material.emissionMap = ContentJson.Asset<Texture2D>(root, "emissionMap", fullPath);

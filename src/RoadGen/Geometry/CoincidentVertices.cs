@@ -9,8 +9,10 @@ namespace Roadwing.RoadGen.Geometry;
 /// group the vertices follow in ascending order.
 /// </summary>
 /// <remarks>
-/// A road mesh has a hundred thousand vertices or more, so the groups come from an open-addressing table
-/// that keeps only each position's latest vertex; a general dictionary costs several times as much here.
+/// The vertices are grouped a range at a time, ranges in vertex order, each range among its own vertices and on any
+/// thread; <see cref="Merge"/> then joins the groups of different ranges that share a position. A road mesh has a
+/// hundred thousand vertices or more, so the groups come from open-addressing tables keyed by a group's first vertex;
+/// a general dictionary costs several times as much here.
 /// </remarks>
 internal sealed class CoincidentVertices
 {
@@ -25,39 +27,120 @@ internal sealed class CoincidentVertices
 
     public int count { get; private set; }
 
-    int[] latestInSlot = [];
+    Vector3[] positions = [];
+    // Per group, by its first vertex: its last vertex so far.
+    int[] lastOf = [];
+    // Per range, from the range's first vertex on: the first vertex of each of the range's own groups.
+    int[] rangeFirsts = [];
+    int rangeCount;
+    int[] rangeStarts = [];
+    int[] rangeGroups = [];
+    int[]?[] rangeTables = [];
+    int[]? mergeTable;
 
-    /// <summary>Regroups for another mesh, keeping the arrays when they are big enough: sections are rebuilt often.</summary>
-    public void Group(Vector3[] positions)
+    /// <summary>Starts on another mesh, keeping the arrays when they are big enough: sections are rebuilt often.</summary>
+    public void Begin(Vector3[] positions, int ranges)
     {
-        // Every entry the groups use is written below, so the arrays skip the clearing.
+        this.positions = positions;
+        count = 0;
+        // Every entry the groups use is written before it is read, so the arrays skip the clearing.
         if (firsts.Length < positions.Length)
         {
             firsts = GC.AllocateUninitializedArray<int>(positions.Length);
             nextOf = GC.AllocateUninitializedArray<int>(positions.Length);
+            lastOf = GC.AllocateUninitializedArray<int>(positions.Length);
+            rangeFirsts = GC.AllocateUninitializedArray<int>(positions.Length);
         }
-        // At most half the slots are ever taken, which keeps the probe runs short.
-        int slots = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * positions.Length, 16));
-        if (latestInSlot.Length < slots) latestInSlot = GC.AllocateUninitializedArray<int>(slots);
-        int slotMask = slots - 1;
-        Array.Fill(latestInSlot, End, 0, slots);
+        if (rangeStarts.Length < ranges)
+        {
+            rangeStarts = new int[ranges];
+            rangeGroups = new int[ranges];
+            Array.Resize(ref rangeTables, ranges);
+        }
+        rangeCount = ranges;
+        Array.Fill(rangeGroups, 0, 0, ranges);
+        Array.Fill(rangeStarts, positions.Length, 0, ranges);
+    }
+
+    /// <summary>Groups vertices from … to − 1 among themselves; range is the range's place in vertex order.</summary>
+    /// <remarks>Different ranges may be grouped at once: each writes only its own vertices' entries and its own table.</remarks>
+    public void GroupRange(int range, int from, int to)
+    {
+        rangeStarts[range] = from;
+        int[] table = Table(ref rangeTables[range], to - from, out int slotMask);
         // The arrays are held in locals because this loop is the hot path of a section build.
-        int[] table = latestInSlot;
+        Vector3[] p = positions;
         int[] next = nextOf;
+        int[] last = lastOf;
+        int[] groupFirsts = rangeFirsts;
+        int groups = from;
+        for (int v = from; v < to; v++)
+        {
+            Vector3 position = p[v];
+            int slot = Hash(position) & slotMask;
+            int first;
+            while ((first = table[slot]) != End && !p[first].Equals(position)) slot = (slot + 1) & slotMask;
+            next[v] = End;
+            if (first == End)
+            {
+                table[slot] = v;
+                groupFirsts[groups++] = v;
+            }
+            else
+            {
+                next[last[first]] = v;
+            }
+            last[first == End ? v : first] = v;
+        }
+        rangeGroups[range] = groups - from;
+    }
+
+    /// <summary>Joins the ranges' groups at one position into one group, once every range is grouped.</summary>
+    public void Merge()
+    {
+        int rangeGroupCount = 0;
+        for (int range = 0; range < rangeCount; range++) rangeGroupCount += rangeGroups[range];
+        int[] table = Table(ref mergeTable, rangeGroupCount, out int slotMask);
+        Vector3[] p = positions;
+        int[] next = nextOf;
+        int[] last = lastOf;
         int[] groupFirsts = firsts;
         int groups = 0;
-        for (int v = 0; v < positions.Length; v++)
+        // Ranges in vertex order, and each range's groups in order of their first vertex, so a joined group's
+        // vertices still ascend and the groups come out in order of their lowest vertex.
+        for (int range = 0; range < rangeCount; range++)
         {
-            Vector3 p = positions[v];
-            int slot = Hash(p) & slotMask;
-            int previous;
-            while ((previous = table[slot]) != End && !positions[previous].Equals(p)) slot = (slot + 1) & slotMask;
-            next[v] = End;
-            table[slot] = v;
-            if (previous == End) groupFirsts[groups++] = v;
-            else next[previous] = v;
+            ReadOnlySpan<int> ranged = rangeFirsts.AsSpan(rangeStarts[range], rangeGroups[range]);
+            foreach (int first in ranged)
+            {
+                Vector3 position = p[first];
+                int slot = Hash(position) & slotMask;
+                int joined;
+                while ((joined = table[slot]) != End && !p[joined].Equals(position)) slot = (slot + 1) & slotMask;
+                if (joined == End)
+                {
+                    table[slot] = first;
+                    groupFirsts[groups++] = first;
+                }
+                else
+                {
+                    next[last[joined]] = first;
+                    last[joined] = last[first];
+                }
+            }
         }
         count = groups;
+    }
+
+    /// <summary>A table whose first slotMask + 1 slots are empty, enough for <paramref name="entries"/> groups; grown when too small.</summary>
+    static int[] Table(ref int[]? table, int entries, out int slotMask)
+    {
+        // At most half the slots are ever taken, which keeps the probe runs short.
+        int slots = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * entries, 16));
+        if (table is null || table.Length < slots) table = GC.AllocateUninitializedArray<int>(slots);
+        Array.Fill(table, End, 0, slots);
+        slotMask = slots - 1;
+        return table;
     }
 
     // Cheaper than Vector3.GetHashCode and spreads road coordinates at least as well.

@@ -13,23 +13,26 @@ internal static class ColliderTriangles
     public static int[] WithoutDegenerate(int[] indices, Vector3[] crosses, Range leftOut)
     {
         (int outFrom, int outCount) = leftOut.GetOffsetAndLength(indices.Length);
+        int outEnd = outFrom + outCount;
         int triangles = indices.Length / 3;
-        var keep = new bool[triangles];
         int kept = 0;
         for (int t = 0; t < triangles; t++)
         {
-            keep[t] = (3 * t < outFrom || 3 * t >= outFrom + outCount) && crosses[t].LengthSquared() >= MinDoubleAreaSquared;
-            if (keep[t]) kept++;
+            if (Keeps(t, outFrom, outEnd, crosses)) kept++;
         }
-        var collider = new int[3 * kept];
+        // The second pass writes every entry.
+        int[] collider = GC.AllocateUninitializedArray<int>(3 * kept);
         int cursor = 0;
         for (int t = 0; t < triangles; t++)
         {
-            if (!keep[t]) continue;
+            if (!Keeps(t, outFrom, outEnd, crosses)) continue;
             collider[cursor++] = indices[3 * t];
             collider[cursor++] = indices[3 * t + 1];
             collider[cursor++] = indices[3 * t + 2];
         }
         return collider;
     }
+
+    static bool Keeps(int t, int outFrom, int outEnd, Vector3[] crosses) =>
+        (3 * t < outFrom || 3 * t >= outEnd) && crosses[t].LengthSquared() >= MinDoubleAreaSquared;
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Roadwing.RoadGen;
 
 /// <summary>
-/// The arrays of one mesh, sized up front for an exact number of quads. Writing more quads than were
-/// allocated, or finishing with fewer, is a sizing bug and throws.
+/// The arrays of one mesh, sized up front for an exact number of quads, or a part of them: a range of quads that
+/// writes only its own stretch of the arrays, so that parts can be written on different threads. Writing more quads
+/// than were allotted, or finishing with fewer, is a sizing bug and throws.
 /// </summary>
 internal sealed class QuadWriter
 {
@@ -15,6 +16,9 @@ internal sealed class QuadWriter
     int quads;
     int mainCursor;
     int plantCursor;
+    readonly int quadEnd;
+    readonly int mainEnd;
+    readonly int plantEnd;
 
     public QuadWriter(int mainQuads, int plantQuads)
     {
@@ -23,14 +27,33 @@ internal sealed class QuadWriter
         uvs = new Vector2[positions.Length];
         mainIndices = GC.AllocateUninitializedArray<int>(6 * mainQuads);
         plantIndices = GC.AllocateUninitializedArray<int>(6 * plantQuads);
+        quadEnd = mainQuads + plantQuads;
+        mainEnd = mainIndices.Length;
+        plantEnd = plantIndices.Length;
     }
 
-    /// <summary>How many road indices have been written so far.</summary>
-    public int mainIndexCount => mainCursor;
+    QuadWriter(QuadWriter mesh, int firstQuad, int quadCount, bool plants)
+    {
+        positions = mesh.positions;
+        uvs = mesh.uvs;
+        mainIndices = mesh.mainIndices;
+        plantIndices = mesh.plantIndices;
+        quads = firstQuad;
+        quadEnd = firstQuad + quadCount;
+        if (plants) plantEnd = 6 * quadCount;
+        else (mainCursor, mainEnd) = (6 * firstQuad, 6 * quadEnd);
+    }
+
+    /// <summary>A part for count road quads from road quad first on.</summary>
+    public QuadWriter RoadPart(int first, int count) => new(this, first, count, false);
+
+    /// <summary>The part for the plant quads, which follow the road's.</summary>
+    public QuadWriter PlantPart() => new(this, mainIndices.Length / 6, plantIndices.Length / 6, true);
 
     /// <summary>Adds a quad to the road submesh and returns the index of its first vertex and texture coordinate.</summary>
     public int Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, bool inverted)
     {
+        CheckIndexRoom(mainCursor, mainEnd);
         int first = AddVertices(a, b, c, d);
         mainCursor = RoadUVs.setTri(first, mainCursor, mainIndices, inverted);
         return first;
@@ -39,6 +62,7 @@ internal sealed class QuadWriter
     /// <summary>Adds a quad to the plant submesh, always in inverted order.</summary>
     public int PlantQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
+        CheckIndexRoom(plantCursor, plantEnd);
         int first = AddVertices(a, b, c, d);
         plantCursor = RoadUVs.setTri(first, plantCursor, plantIndices, true);
         return first;
@@ -46,21 +70,26 @@ internal sealed class QuadWriter
 
     public void AssertFull()
     {
-        if (4 * quads != positions.Length || mainCursor != mainIndices.Length || plantCursor != plantIndices.Length)
+        if (quads != quadEnd || mainCursor != mainEnd || plantCursor != plantEnd)
             throw new InvalidOperationException(
-                $"mesh sizing bug: wrote {quads} of {positions.Length / 4} quads, {mainCursor} of {mainIndices.Length} road indices, {plantCursor} of {plantIndices.Length} plant indices");
+                $"mesh sizing bug: wrote up to quad {quads} of {quadEnd}, road index {mainCursor} of {mainEnd}, plant index {plantCursor} of {plantEnd}");
     }
 
     int AddVertices(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
+        if (quads >= quadEnd) throw new InvalidOperationException($"mesh sizing bug: more than the {quadEnd} quads allotted");
         int first = 4 * quads;
-        if (first + 4 > positions.Length)
-            throw new InvalidOperationException($"mesh sizing bug: more than the {positions.Length / 4} quads allocated");
         positions[first] = a;
         positions[first + 1] = b;
         positions[first + 2] = c;
         positions[first + 3] = d;
         quads++;
         return first;
+    }
+
+    // Another part's indices follow this one's, so running past the end would overwrite them rather than fail.
+    static void CheckIndexRoom(int cursor, int end)
+    {
+        if (cursor + 6 > end) throw new InvalidOperationException($"mesh sizing bug: more than the {end} indices allotted");
     }
 }

@@ -102,12 +102,13 @@ internal sealed partial class RoadMeshBuilder
 
     int Beams => road.hasTunnelBeams && spinePoints >= 2 ? Math.Max(road.tunnelBeamSegments, 0) : 0;
 
-    int BeamQuadCount() => Beams * (4 * (spinePoints - 1) + 2);
+    int QuadsPerBeam => 4 * (spinePoints - 1) + 2;
 
-    void BuildBeams()
+    /// <summary>Beams from … to − 1.</summary>
+    void BuildBeams(int from, int to)
     {
         int last = spinePoints - 1;
-        for (int b = 0; b < Beams; b++)
+        for (int b = from; b < to; b++)
         {
             List<Vector3> bl = lines.beamStripsBL[b], br = lines.beamStripsBR[b], tl = lines.beamStripsTL[b], tr = lines.beamStripsTR[b];
             for (int j = 0; j < last; j++)
@@ -129,11 +130,14 @@ internal sealed partial class RoadMeshBuilder
         Atlas(uv, road.skin_TunnelBeams, reverse, road.skinRotate_TunnelBeams, 0, road.skinWidth_TunnelBeams, piece);
     }
 
-    void BuildBoxes()
+    const int QuadsPerBox = 6;
+
+    /// <summary>Boxes from … to − 1.</summary>
+    void BuildBoxes(int from, int to)
     {
         List<Vector3> p = lines.leftRightPostBottomsTops;
         MCRoad r = road;
-        for (int q = 0; q < r.numCubes; q++)
+        for (int q = from; q < to; q++)
         {
             int o = 8 * q;
             int uv = writer.Quad(p[o], p[o + 1], p[o + 2], p[o + 3], false);

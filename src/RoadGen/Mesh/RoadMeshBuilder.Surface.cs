@@ -16,14 +16,16 @@ internal sealed partial class RoadMeshBuilder
 
     bool DropsCentre => road.skinSplit_Bottom && !road.skinFake_Middle;
 
-    int SurfaceQuadCount() =>
-        Math.Max(rowsUsed - 1, 0) * (TopBands - (DropsCentre ? road.numSegs_CenterLeft + road.numSegs_CenterRight : 0));
+    int SurfaceIntervals => Math.Max(rowsUsed - 1, 0);
 
-    void BuildSurface()
+    int SurfaceQuadsPerInterval => TopBands - (DropsCentre ? road.numSegs_CenterLeft + road.numSegs_CenterRight : 0);
+
+    /// <summary>The surface between rows from and to.</summary>
+    void BuildSurface(int from, int to)
     {
         int d = SpineIndex;
         int firstCentre = d - road.numSegs_CenterLeft;
-        for (int i = 0; i + 1 < rowsUsed; i++)
+        for (int i = from; i < to; i++)
         {
             Vector3[] row = rows[i];
             Vector3[] next = rows[i + 1];

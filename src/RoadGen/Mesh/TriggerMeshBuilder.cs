@@ -25,9 +25,11 @@ internal static class TriggerMeshBuilder
         writer.AssertFull();
 
         int[][] submeshes = [writer.mainIndices];
-        Vector3[][] crosses = TriangleCrosses.Of(writer.positions, submeshes);
+        Vector3[][] crosses = TriangleCrosses.Rent(submeshes);
+        TriangleCrosses.Fill(writer.positions, writer.mainIndices, crosses[0], 0, writer.mainIndices.Length / 3);
         var mesh = new RoadMesh("trig_ " + stamp, writer.positions, NormalSmoother.Flat(writer.positions, submeshes, crosses), writer.uvs,
             submeshes, ColliderTriangles.WithoutDegenerate(writer.mainIndices, crosses[0]));
+        TriangleCrosses.Return(crosses);
         return new RoadTrigger(mesh, road.sideColliderScale, TriggerLayer(road),
             road.inheritTagFromParent ? road.tag : road.sideColliderTag, road.sideColliederTrigger, road.renderSideCollider);
     }

@@ -34,14 +34,22 @@ public sealed class MeshTests
     }
 
     [Theory]
-    [InlineData(PrimitiveType.Cube)]
-    [InlineData(PrimitiveType.Sphere)]
-    [InlineData(PrimitiveType.Capsule)]
-    [InlineData(PrimitiveType.Cylinder)]
-    [InlineData(PrimitiveType.Plane)]
-    public void Primitive_triangles_wind_clockwise_towards_their_outside(PrimitiveType type)
+    [InlineData(PrimitiveType.Cube, false)]
+    [InlineData(PrimitiveType.Sphere, false)]
+    [InlineData(PrimitiveType.Capsule, false)]
+    [InlineData(PrimitiveType.Cylinder, false)]
+    [InlineData(PrimitiveType.Plane, false)]
+    [InlineData(PrimitiveType.Sphere, true)]
+    [InlineData(PrimitiveType.Capsule, true)]
+    [InlineData(PrimitiveType.Cylinder, true)]
+    public void Primitive_triangles_wind_clockwise_towards_their_outside_and_both_grains_fill_the_same_box(PrimitiveType type, bool coarse)
     {
-        Mesh mesh = MeshFilter.PrimitiveMesh(type)!;
+        Mesh mesh = MeshFilter.PrimitiveMesh(type, coarse)!;
+        Bounds fine = MeshFilter.PrimitiveMesh(type)!.bounds;
+        // Ten slices reach across x fully and to within 5% across z.
+        Assert.True((mesh.bounds.size - fine.size).magnitude < 0.06f && (mesh.bounds.center - fine.center).magnitude < 0.03f,
+            $"{type} coarse={coarse} spans {mesh.bounds.size}, the fine grain {fine.size}");
+        if (coarse) Assert.True(mesh.triangles.Length * 2 <= MeshFilter.PrimitiveMesh(type)!.triangles.Length, $"{type}: the coarse grain is not coarse");
         int[] t = mesh.triangles;
         Vector3[] v = mesh.vertices, n = mesh.normals;
         Assert.NotEmpty(t);

@@ -47,7 +47,6 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
         MapWaypoints.Write(json, graph);
         MapAIDrivers.Write(json, source, graph);
         new Props(source, graph, palette, corridors, terrain, meshDir, Add).Write(json);
-        // Drawn in this order: the tall things near the eye first, so the ground behind them fails the depth test cheaply.
         Ground(json, meshDir, terrain.Tiles(), source.ground.coastX != 0f);
         if (source.ground.coastX != 0f)
             Group(json, "Sea", MapLayers.Water, meshDir, [("sea", Sea(source))], [MapMaterials.Water], false, chase: (j, _, _) => Swell(j));
@@ -148,7 +147,7 @@ public sealed class MapBuild(string sourcePath, string root, IRoadLog log)
             json.BeginObject(name, MapLayers.Default, Vector3.Zero, Vector3.Zero);
             json.BeginComponents();
             json.Component("MeshFilter", ("sharedMesh", path));
-            json.Component("MeshRenderer", ("sharedMaterials", new[] { MapMaterials.World }));
+            json.Component("MeshRenderer", ("sharedMaterials", new[] { MapMaterials.Ground }));
             json.Collider(path, parts[0].surface);
             json.EndComponents();
             if (parts.Count > 1)

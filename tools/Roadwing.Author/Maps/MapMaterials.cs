@@ -9,6 +9,12 @@ public static class MapMaterials
 {
     public const string World = "materials/maps/world.json";
     public const string Glow = "materials/maps/glow.json";
+
+    /// <summary>
+    /// The lit material for the ground, with no windows, drawn after the rest of the world: the roads, pavements and
+    /// buildings standing on it are then in the depth buffer, so the ground under them is never shaded.
+    /// </summary>
+    public const string Ground = "materials/maps/ground.json";
     public const string Water = "materials/maps/water.json";
     public const string LampGlow = "materials/maps/lamp-glow.json";
 
@@ -41,11 +47,12 @@ public static class MapMaterials
             (Path.Combine(root, "textures/maps/ripples.png"), Ripples().ToPng()),
             (Path.Combine(root, "textures/maps/chevrons.png"), ChevronPicture().ToPng()),
             Json(root, World, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "emissionMap": "textures/maps/facade_lights.png", "emissionColor": "#000000" }"""),
+            Json(root, Ground, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "renderQueue": 2100 }"""),
             Json(root, Glow, """{ "shader": "Roadwing/Unlit" }"""),
             Json(root, LampGlow, """{ "shader": "Roadwing/Additive" }"""),
             Json(root, Chevrons, """{ "shader": "Roadwing/Unlit", "mainTexture": "textures/maps/chevrons.png" }"""),
             Json(root, Fade, """{ "shader": "Roadwing/Lit", "mainTexture": "textures/maps/facade.png", "blendMode": "Transparent" }"""),
-            Json(root, Water, """{ "shader": "Roadwing/Lit", "color": "#3C78A0", "mainTexture": "textures/maps/ripples.png", "emissionColor": "#0A1E2D" }"""),
+            Json(root, Water, """{ "shader": "Roadwing/Lit", "color": "#3C78A0", "mainTexture": "textures/maps/ripples.png", "emissionColor": "#0A1E2D", "renderQueue": 2200 }"""),
         ];
     }
 
