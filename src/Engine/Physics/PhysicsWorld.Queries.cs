@@ -47,18 +47,11 @@ public sealed partial class PhysicsWorld
 
     bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (OwnerOf(proxy) is not { } collider) return false;
+        if (ColliderShapes.OwnerOf(proxy) is not { } collider) return false;
         if (collider.isTrigger && !queryTriggers) return false;
         if (queryIgnoredBody is not null && ReferenceEquals(collider.body, queryIgnoredBody)) return false;
         return (queryMask & (1 << collider.layer)) != 0;
     }
-
-    /// <summary>
-    /// The collider a proxy belongs to. Mesh triangles, by far the most of what a probe meets, are told by their own
-    /// sealed type first: the general interface test is a helper call per candidate.
-    /// </summary>
-    static Collider? OwnerOf(IDynamicTreeProxy proxy) =>
-        proxy is MeshTriangleShape triangle ? triangle.Owner : (proxy as IColliderShape)?.Owner;
 
     void BeginQuery(int layerMask, QueryTriggerInteraction triggers, Rigidbody? ignoredBody = null)
     {
