@@ -25,6 +25,7 @@ public sealed class EngineStateTests
         ["Roadwing.Engine.Content.AssetStore.Loaders"] = "loaders by asset type, registered once per process",
         ["Roadwing.Engine.Content.ContentPreloader.Documents"] = "cache: content files parsed ahead on worker threads, each handed over once",
         ["Roadwing.Engine.Content.ContentPreloader.Taken"] = "the marker of a file already handed over, never written",
+        ["Roadwing.Engine.Content.ContentPreloader.TemplateNamings"] = "cache: how often the files read ahead name each template, counted once per file",
         ["Roadwing.Engine.Content.ContentMember.Cache"] = "cache: the member content writes for each type and name",
         ["Roadwing.Engine.Audio.AudioAssets.registered"] = "loaders registered once per process",
         ["Roadwing.Engine.Physics.PhysicsAssets.registered"] = "loaders registered once per process",

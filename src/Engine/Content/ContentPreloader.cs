@@ -16,6 +16,9 @@ public static class ContentPreloader
 
     static readonly ConcurrentDictionary<string, Task<JsonDocument?>> Documents = new(StringComparer.Ordinal);
 
+    /// <summary>How many times the files read ahead name each template (by full path), counted as they are read.</summary>
+    static readonly ConcurrentDictionary<string, int> TemplateNamings = new(StringComparer.Ordinal);
+
     /// <summary>Starts reading a scene (relative to content/, or a full path) and what it names, from this thread's content folder.</summary>
     public static void Start(string scenePath)
     {
@@ -44,6 +47,12 @@ public static class ContentPreloader
             return null;
         }
     }
+
+    /// <summary>
+    /// Whether the files read ahead so far name this template exactly once: its one copy may then be its prototype
+    /// itself. A count still growing, or one for files never read ahead, only costs a copy or a rebuild, never a result.
+    /// </summary>
+    internal static bool NamedOnce(string fullPath) => TemplateNamings.TryGetValue(fullPath, out int count) && count == 1;
 
     static void Schedule(string fullPath, string contentRoot)
     {
@@ -100,7 +109,11 @@ public static class ContentPreloader
         }
         if (json.ValueKind != JsonValueKind.Object) return;
         if (json.TryGetProperty("template", out JsonElement template) && template.ValueKind == JsonValueKind.String)
-            Schedule(ContentPaths.Resolve(TemplateStore.PathOf(template.GetString()!)), ContentPaths.Root);
+        {
+            string templatePath = ContentPaths.Resolve(TemplateStore.PathOf(template.GetString()!));
+            TemplateNamings.AddOrUpdate(templatePath, 1, (_, count) => count + 1);
+            Schedule(templatePath, ContentPaths.Root);
+        }
         if (json.TryGetProperty("type", out JsonElement type) && type.ValueKind == JsonValueKind.String)
         {
             JsonElement fields = json.TryGetProperty("fields", out JsonElement overrides) && overrides.ValueKind == JsonValueKind.Object ? overrides : json;

@@ -89,10 +89,22 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
     GameObject Instantiate(JsonElement template, string name, Transform? parent, string where)
     {
         if (template.ValueKind != JsonValueKind.String) throw new ContentException($"{where}: 'template' must be a template name");
-        GameObject prototype = ResolveTemplate(template.GetString()!, where);
-        GameObject obj = EngineObject.Instantiate(prototype, parent);
+        string templateName = template.GetString()!;
+        GameObject? unshared = TakeUnshared(templateName, parent, where);
+        GameObject prototype = unshared ?? ResolveTemplate(templateName, where);
+        GameObject obj = unshared ?? EngineObject.Instantiate(prototype, parent);
         obj.name = name.Length > 0 ? name : prototype.name;
         return obj;
+    }
+
+    /// <summary>A template the content names only here is built for this place and moved in, not built and copied.</summary>
+    GameObject? TakeUnshared(string templateName, Transform? parent, string where)
+    {
+        GameObject? prototype = Placed(where, () => ContentPreloader.NamedOnce(ContentPaths.Resolve(TemplateStore.PathOf(templateName)))
+            ? TemplateStore.BuildUnshared(world, templateName)
+            : null);
+        prototype?.transform.SetParent(parent, false);
+        return prototype;
     }
 
     void ApplyHeader(GameObject obj, JsonElement spec, string where)
@@ -213,11 +225,14 @@ internal sealed class ObjectBuilder(string file, World world) : IReferenceResolv
         return null;
     }
 
-    public GameObject ResolveTemplate(string name, string where)
+    public GameObject ResolveTemplate(string name, string where) => Placed(where, () => TemplateStore.Get(world, name))!;
+
+    /// <summary>A template's own error, told with the place in this file that named it.</summary>
+    static GameObject? Placed(string where, Func<GameObject?> build)
     {
         try
         {
-            return TemplateStore.Get(world, name);
+            return build();
         }
         catch (ContentException e)
         {

@@ -15,6 +15,8 @@ public static class SceneLoader
     public static IReadOnlyList<GameObject> Load(string path)
     {
         World world = World.Current;
+        // Read ahead wherever a scene is loaded from (the host starts sooner, while its window opens).
+        ContentPreloader.Start(path);
         string full = Path.IsPathRooted(path) ? path : ContentPaths.Resolve(path);
         string name = Path.IsPathRooted(path) && Path.GetFileName(path) is { Length: > 0 } fileName ? fileName : path;
         if (!File.Exists(full)) throw new ContentException($"{name}: scene not found");

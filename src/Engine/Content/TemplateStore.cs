@@ -24,12 +24,28 @@ public static class TemplateStore
     {
         Store store = Stores.GetOrCreateValue(world);
         if (store.prototypes.TryGetValue(name, out GameObject? cached) && cached) return cached;
+        GameObject prototype = BuildGuarded(world, store, name);
+        store.prototypes[name] = prototype;
+        return prototype;
+    }
+
+    /// <summary>
+    /// A prototype of the template for the caller to keep (it sleeps under the holder until moved out), or null when the
+    /// world already keeps one, which may be in use. Copying a map's tens of thousands of objects cost a tenth of a
+    /// second at start-up, so content that names a template once takes its prototype instead.
+    /// </summary>
+    internal static GameObject? BuildUnshared(World world, string name)
+    {
+        Store store = Stores.GetOrCreateValue(world);
+        return store.prototypes.TryGetValue(name, out GameObject? cached) && cached ? null : BuildGuarded(world, store, name);
+    }
+
+    static GameObject BuildGuarded(World world, Store store, string name)
+    {
         if (!store.loading.Add(name)) throw new ContentException($"template '{name}' contains itself");
         try
         {
-            GameObject prototype = Build(world, name);
-            store.prototypes[name] = prototype;
-            return prototype;
+            return Build(world, name);
         }
         finally
         {

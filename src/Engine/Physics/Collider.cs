@@ -33,6 +33,8 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? world;
     internal Rigidbody? body;
     internal JBody? staticBody;
+    /// <summary>Its static triangles while they wait to go into the tree (see <see cref="PhysicsWorld.DeferStaticMeshes"/>).</summary>
+    internal PhysicsWorld.PendingStaticMesh? pendingMesh;
     internal Vector3 staticScale;
     internal readonly List<RigidBodyShape> shapes = new(1);
     /// <summary>The convex shape in the collider's own space, as made; what is in the world may wrap it (<see cref="ColliderShape"/>).</summary>

@@ -36,6 +36,12 @@ public static class Physics
 
     public static void SyncTransforms() => World.SyncTransforms();
 
+    /// <summary>Whether static mesh triangles still wait to go in (see <see cref="StaticMeshStreaming"/>).</summary>
+    public static bool staticMeshesPending => PhysicsWorld.CurrentOrNull?.staticMeshesPending ?? false;
+
+    /// <summary>Puts every waiting static mesh triangle in now: play, and whatever stands on the ground, needs them all.</summary>
+    public static void CompleteStaticMeshes() => PhysicsWorld.CurrentOrNull?.CompleteStaticMeshes();
+
     public static QueryBatch BatchQueries() => World.BatchQueries();
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,

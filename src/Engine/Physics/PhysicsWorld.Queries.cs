@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
 
     void BeginQuery(int layerMask, QueryTriggerInteraction triggers, Rigidbody? ignoredBody = null)
     {
+        EnsureStaticMeshes();
         queryMask = layerMask;
         queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
         queryIgnoredBody = ignoredBody;

@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void Step(float fixedDeltaTime)
     {
-        if (fixedDeltaTime <= 0f) return;
+        if (fixedDeltaTime <= 0f || staticMeshesPending) return;
         stepIndex++;
         RecycleFreedPairs();
         SyncTransforms(restoreInterpolated: true);

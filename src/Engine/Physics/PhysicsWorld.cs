@@ -370,13 +370,6 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         AddStaticShape(body, collider, ShapeAt(collider, collider.bodyOffset));
     }
 
-    void AttachStatic(Collider collider, TriangleMesh mesh)
-    {
-        JBody body = CreateStaticBody(collider);
-        int count = mesh.Indices.Length;
-        for (int i = 0; i < count; i++) AddStaticShape(body, collider, new MeshTriangleShape(collider, mesh, i));
-    }
-
     /// <summary>
     /// A new body is awake, so Jitter2 tracks its shapes as moving until the static body's island falls asleep about
     /// a second later, refreshing every triangle's bounds each step; a static shape never moves by itself (a moved
@@ -424,6 +417,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     void DetachShapes(Collider collider)
     {
+        CancelPendingMesh(collider);
         List<RigidBodyShape> shapes = collider.shapes;
         for (int i = 0; i < shapes.Count; i++) shapeOwners.Remove(shapes[i].ShapeId);
         if (collider.body is { jbody: not null } body)

@@ -26,6 +26,9 @@ internal static class ObjectCloner
                 return map.TryGetValue(obj, out var mapped) ? mapped : obj;
             case string:
                 return value;
+            case Array array when HoldsNoReferences(array.GetType().GetElementType()!):
+                // Points, numbers and names copy as they are, without boxing each element.
+                return array.Clone();
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -34,6 +37,7 @@ internal static class ObjectCloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
+                if (HoldsNoReferences(value.GetType().GetGenericArguments()[0])) return Activator.CreateInstance(value.GetType(), list);
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (object? item in list) copy.Add(CopyValue(item, map));
                 return copy;
@@ -46,4 +50,7 @@ internal static class ObjectCloner
         foreach (FieldInfo field in DesignerFields.Of(type)) field.SetValue(record, CopyValue(field.GetValue(value), map));
         return record;
     }
+
+    /// <summary>Elements that copy as they are: value types (never remapped) and strings.</summary>
+    static bool HoldsNoReferences(Type element) => element.IsValueType || element == typeof(string);
 }

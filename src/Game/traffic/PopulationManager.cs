@@ -86,6 +86,8 @@ public sealed class PopulationManager : MonoBase
     /// <summary>Fills every path still waiting, now: the level entry does so behind its loading screen.</summary>
     public void FinishFilling()
     {
+        // Walkers are set on the ground by rays.
+        Physics.CompleteStaticMeshes();
         while (unfilled.Count > 0) FillNext();
     }
 
@@ -94,6 +96,7 @@ public sealed class PopulationManager : MonoBase
     {
         yield return new WaitForEndOfFrame();
         yield return null;
+        while (Physics.staticMeshesPending) yield return null;
         while (unfilled.Count > 0)
         {
             for (int i = 0; i < pathsFilledPerFrame && unfilled.Count > 0; i++) FillNext();

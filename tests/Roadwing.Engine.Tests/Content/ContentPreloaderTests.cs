@@ -59,6 +59,36 @@ public sealed class ContentPreloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_template_named_once_is_built_in_its_place_and_one_named_twice_is_copied_and_both_come_out_alike()
+    {
+        content.Write("templates/Car.json", SceneLoaderTests.CarTemplate);
+        content.Write("templates/Truck.json", SceneLoaderTests.CarTemplate.Replace("\"Car\"", "\"Truck\""));
+        var roots = LoadReadAhead("""
+            { "objects": [ { "template": "Car", "name": "Red car", "position": [0, 0, 10],
+                             "set": [ { "path": "", "type": "AllKinds", "fields": { "count": 9 } } ] },
+                           { "template": "Truck", "name": "Red truck", "position": [0, 0, 10],
+                             "set": [ { "path": "", "type": "AllKinds", "fields": { "count": 9 } } ] },
+                           { "name": "Yard", "children": [ { "template": "Truck" } ] } ] }
+            """);
+
+        foreach (GameObject red in roots.Take(2))
+        {
+            var kinds = red.GetComponent<AllKinds>()!;
+            Assert.Equal(9, kinds.count);
+            Assert.True(kinds.awokeWithFields);
+            Assert.Same(red.transform.Find("Body/Wheel")!.gameObject, kinds.target);
+            Assert.Equal(new Vector3(1, 0, 10), kinds.target!.transform.position);
+            Assert.Equal(11, red.layer);
+        }
+        Assert.Equal(["Red car", "Red truck", "Yard"], roots.Select(root => root.name));
+        Assert.Equal("Truck", roots[2].transform.GetChild(0).gameObject.name);
+        // Only the template named twice keeps a prototype; the car was its own, so a later copy builds it anew.
+        Transform holder = content.Host.World.TemplateHolder.transform;
+        Assert.Equal(["Truck"], Enumerable.Range(0, holder.childCount).Select(i => holder.GetChild(i).gameObject.name));
+        Assert.Equal(1, TemplateStore.Get(content.Host.World, "Car").GetComponent<AllKinds>()!.count);
+    }
+
+    [Fact]
     public void Templates_and_assets_read_ahead_are_built_once_and_a_failed_asset_is_read_again()
     {
         // Asset paths are per process, so each run of this test names its own.

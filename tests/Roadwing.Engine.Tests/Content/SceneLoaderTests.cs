@@ -8,7 +8,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
-    const string CarTemplate = """
+    internal const string CarTemplate = """
         {
           "name": "Car", "layer": 11,
           "components": [ { "type": "AllKinds", "count": 1, "target": { "ref": "Body/Wheel" } } ],

@@ -6,7 +6,7 @@ namespace Roadwing.Engine.Tests.Physics;
 public sealed class StaticWorldTests
 {
     /// <summary>A flat static mesh of <paramref name="cells"/> x <paramref name="cells"/> one-metre quads facing up, its corner at the origin.</summary>
-    static MeshCollider Grid(PhysicsScene scene, string name, Vector3 position, int cells)
+    internal static MeshCollider Grid(PhysicsScene scene, string name, Vector3 position, int cells)
     {
         int side = cells + 1;
         var vertices = new Vector3[side * side];

@@ -48,6 +48,13 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         };
     }
 
+    /// <summary>An object of a depth-only pass, which reads nothing but the model-view-projection.</summary>
+    public void AddDepthOnly(in Num.Matrix4x4 model, in Num.Matrix4x4 viewProjection)
+    {
+        if (Count == staged.Length) Array.Resize(ref staged, staged.Length * 2);
+        staged[Count++] = new Instance { Mvp = model * viewProjection };
+    }
+
     /// <summary>Sends what was staged since the last upload.</summary>
     public void Upload()
     {

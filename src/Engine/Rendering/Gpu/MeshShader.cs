@@ -154,13 +154,6 @@ internal sealed unsafe class MeshShader : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    public static void DrawPiece(in Raylib_cs.Mesh mesh)
-    {
-        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-        Rlgl.DisableVertexArray();
-    }
-
     /// <summary>Ends a run of draws; Raylib's own batch binds its shader and textures again when it draws.</summary>
     public void End()
     {

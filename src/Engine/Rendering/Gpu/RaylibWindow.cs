@@ -84,6 +84,8 @@ public sealed class RaylibWindow : IRenderBackend
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
         DrawToWindow(registry);
+        // The world goes to the rasteriser while the screen passes are queued.
+        GlSubmit.Flush();
         DrawScreenPasses(world);
         if (capturePath is not null) Capture(capturePath);
         Raylib.EndDrawing();

@@ -14,6 +14,9 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
 {
     const int CullFront = 0, CullBack = 1;
 
+    /// <summary>Instanced calls between hand-overs to the rasteriser (<see cref="GlSubmit"/>): fewer leave it idle longer, more cost it a reload of the picture each.</summary>
+    const int CallsPerSubmit = 16;
+
     readonly FrameLighting lighting = new();
     readonly List<QueuedDraw> opaque = new();
     readonly List<QueuedDraw> transparent = new();
@@ -28,6 +31,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
     Num.Matrix4x4 viewProjection;
     MeshShader? activeShader;
     Material? loadedMaterial;
+    int callsSinceSubmit;
 
     public int DrawCalls { get; private set; }
 
@@ -218,6 +222,9 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         {
             MeshShader.DrawInstances(pieces[p], instances, firstInstance, count);
             DrawCalls++;
+            if (++callsSinceSubmit < CallsPerSubmit) continue;
+            callsSinceSubmit = 0;
+            GlSubmit.Flush();
         }
     }
 

@@ -141,14 +141,14 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The sun's shadow pass writes depth only.</summary>
+    /// <summary>The sun's shadow pass writes depth only; its casters are instanced like the mesh draws, reading only the matrix.</summary>
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
+        layout(location = 12) in mat4 instanceMvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = instanceMvp * vec4(vertexPosition, 1.0);
         }
         """;
 

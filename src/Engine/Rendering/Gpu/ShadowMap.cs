@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roadwing.Engine.Platform;
 using Num = System.Numerics;
@@ -10,7 +11,8 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// a cached picture only when the box moves or one of them moves or goes; each frame that picture is copied
 /// into the one the shaders sample and only the casters that move (cars, walkers) are drawn over it. A caster
 /// seen moving once is drawn every frame from then on. Casters too small to show at the map's texel size are
-/// left out, and only receivers within the shadow distance look the map up.
+/// left out, and only receivers within the shadow distance look the map up. Casters of one mesh share an
+/// instanced call: a street's lamps, trees, wheels and walkers' limbs.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -24,9 +26,14 @@ internal sealed class ShadowMap : IDisposable
     readonly ShadowBox box = new();
     readonly ShadowTarget cached, live;
     readonly GlShadowCalls gl = new();
+    /// <summary>Groups casters by mesh; the order between meshes does not matter to a depth picture.</summary>
+    static readonly Comparison<MeshRenderer> ByMesh = (a, b) =>
+        RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
+
     readonly Raylib_cs.Shader depth;
-    readonly int mvp;
+    readonly InstanceBuffer instances = new();
     readonly List<MeshRenderer> moving = new();
+    readonly List<MeshRenderer> still = new();
     int picture, cachedCount;
 
     public ShadowMap(int size, GpuResources gpu)
@@ -38,7 +45,6 @@ internal sealed class ShadowMap : IDisposable
         if (Usable) gl.UseAsShadowSampler(live.DepthTexture);
         else Log.Warning("Rendering: this GPU cannot draw the sun's shadow map; shadows are off");
         depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        mvp = Raylib.GetShaderLocation(depth, "mvp");
     }
 
     public int Size => live.Size;
@@ -66,10 +72,11 @@ internal sealed class ShadowMap : IDisposable
         bool cacheHolds = Sort(renderers, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(depth.Id);
+        instances.Rewind();
         if (moved || !cacheHolds) DrawCache(renderers, eye);
         gl.CopyDepth(cached, live);
         live.Begin();
-        for (int i = 0; i < moving.Count; i++) DrawCaster(moving[i], moving[i].Mesh!);
+        DrawCasters(moving);
         ShadowTarget.End();
         Rlgl.DisableShader();
         HasMap = true;
@@ -110,10 +117,9 @@ internal sealed class ShadowMap : IDisposable
     void DrawCache(List<Renderer> renderers, Vector3 eye)
     {
         moving.Clear();
+        still.Clear();
         picture++;
         cachedCount = 0;
-        cached.Begin();
-        Rlgl.ClearScreenBuffers();
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer renderer || renderer.Mesh is not { } mesh || !Casts(renderer, renderer.bounds)) continue;
@@ -124,8 +130,11 @@ internal sealed class ShadowMap : IDisposable
             }
             renderer.sunShadow.Cache(picture, renderer.transform.localToWorldMatrix.value, mesh);
             cachedCount++;
-            DrawCaster(renderer, mesh);
+            still.Add(renderer);
         }
+        cached.Begin();
+        Rlgl.ClearScreenBuffers();
+        DrawCasters(still);
         ShadowTarget.End();
     }
 
@@ -146,20 +155,32 @@ internal sealed class ShadowMap : IDisposable
     static bool Casts(Material? material) =>
         material is null || (material.blendMode != Material.BlendMode.Transparent && material.shader.kind is Shader.Kind.Lit or Shader.Kind.Unlit);
 
-    void DrawCaster(MeshRenderer renderer, Mesh mesh)
+    /// <summary>The casters' matrices in one upload, then one instanced call per mesh piece.</summary>
+    void DrawCasters(List<MeshRenderer> casters)
     {
-        GpuMesh uploaded = gpu.Mesh(mesh);
-        Rlgl.SetUniformMatrix(mvp, Num.Matrix4x4.Transpose(renderer.transform.localToWorldMatrix.value * box.WorldToShadow));
-        for (int s = 0; s < uploaded.SubmeshCount; s++)
+        casters.Sort(ByMesh);
+        int first = instances.Count;
+        Num.Matrix4x4 worldToShadow = box.WorldToShadow;
+        for (int i = 0; i < casters.Count; i++) instances.AddDepthOnly(casters[i].transform.localToWorldMatrix.value, worldToShadow);
+        instances.Upload();
+        for (int start = 0, end; start < casters.Count; start = end)
         {
-            List<Raylib_cs.Mesh> pieces = uploaded.Pieces(s);
-            for (int p = 0; p < pieces.Count; p++) MeshShader.DrawPiece(pieces[p]);
+            Mesh mesh = casters[start].Mesh!;
+            end = start + 1;
+            while (end < casters.Count && ReferenceEquals(casters[end].Mesh, mesh)) end++;
+            GpuMesh uploaded = gpu.Mesh(mesh);
+            for (int s = 0; s < uploaded.SubmeshCount; s++)
+            {
+                List<Raylib_cs.Mesh> pieces = uploaded.Pieces(s);
+                for (int p = 0; p < pieces.Count; p++) MeshShader.DrawInstances(pieces[p], instances, first + start, end - start);
+            }
         }
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(depth);
+        instances.Dispose();
         cached.Dispose();
         live.Dispose();
     }

@@ -26,7 +26,8 @@ public sealed partial class GameManager
         screenMan?.SetScreen(ScreenManager.ScreenType.Loading, true);
         RefreshBanners();
         yield return new WaitForSecondsRealtime(LoadingScreenSeconds);
-        // Walkers still being made after start-up (or for a map just woken) are finished behind the loading screen.
+        // Static meshes and walkers still going in after start-up (or for a map just woken) are finished behind the loading screen.
+        Physics.CompleteStaticMeshes();
         PopulationManager.Instance?.FinishFilling();
 
         if (InterstitialWanted && !IsAndroidTVBuild)
