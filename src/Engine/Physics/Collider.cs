@@ -12,9 +12,19 @@ namespace Roadwing.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     Vector3 centerField;
+    bool triggerField;
 
     /// <summary>Reports overlaps instead of colliding; may be switched at run time.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => triggerField;
+        set
+        {
+            if (triggerField == value) return;
+            triggerField = value;
+            world?.TriggerSwitched(this);
+        }
+    }
 
     /// <summary>Shared surface; the game also uses it as the key of its ground table.</summary>
     public PhysicMaterial? sharedMaterial;
@@ -94,6 +104,8 @@ public abstract class Collider : Behaviour
     /// <summary>Instantiate copies: the shape settings that live in properties.</summary>
     internal override void CopyStateFrom(Component source)
     {
-        if (source is Collider original) centerField = original.centerField;
+        if (source is not Collider original) return;
+        centerField = original.centerField;
+        triggerField = original.triggerField;
     }
 }

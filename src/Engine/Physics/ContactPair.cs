@@ -14,6 +14,8 @@ internal sealed class ContactPair
     public readonly Collision forB = new();
     public int stamp;
     public bool entered;
+    /// <summary>The wake count at which both sides were last found asleep; the pair is held untouched while it stands.</summary>
+    public int heldAt = -1;
     Vector3 impulseOnA;
 
     public void Reset(Collider first, Collider second)
@@ -24,11 +26,13 @@ internal sealed class ContactPair
         forB.collider = first;
         entered = false;
         stamp = 0;
+        heldAt = -1;
     }
 
     public void BeginStep(int step)
     {
         stamp = step;
+        heldAt = -1;
         forA.ClearContacts();
         forB.ClearContacts();
         impulseOnA = Vector3.zero;

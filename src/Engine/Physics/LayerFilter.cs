@@ -12,8 +12,8 @@ internal sealed class LayerFilter(LayerTable layers) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        return CanTouch(a.Owner, b.Owner);
+        if (ColliderShapes.OwnerOf(proxyA) is not { } a || ColliderShapes.OwnerOf(proxyB) is not { } b) return true;
+        return CanTouch(a, b);
     }
 
     bool CanTouch(Collider a, Collider b)

@@ -20,11 +20,12 @@ internal sealed class MeshTriangleShape(Collider owner, TriangleMesh mesh, int i
     {
         if (base.LocalRayCast(in origin, in direction, out normal, out lambda)) return true;
         ref readonly TriangleMesh.Triangle t = ref Mesh.Indices[Index];
-        return RayCastWithEdges(Mesh.Vertices[t.IndexA], Mesh.Vertices[t.IndexB], Mesh.Vertices[t.IndexC], origin, direction, out normal, out lambda);
+        ReadOnlySpan<JVector> vertices = Mesh.Vertices;
+        return RayCastWithEdges(in vertices[t.IndexA], in vertices[t.IndexB], in vertices[t.IndexC], in origin, in direction, out normal, out lambda);
     }
 
     /// <summary>A two-sided ray test that counts the edges as inside; the normal faces the ray.</summary>
-    internal static bool RayCastWithEdges(JVector a, JVector b, JVector c, JVector origin, JVector direction, out JVector normal, out float lambda)
+    internal static bool RayCastWithEdges(in JVector a, in JVector b, in JVector c, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         normal = JVector.Zero;
         lambda = 0f;

@@ -13,6 +13,11 @@ public sealed partial class PhysicsWorld
     readonly List<ContactPair> pairsFreedThisStep = new();
     readonly List<PhysicsEvent> events = new();
     int pairPopulation;
+    /// <summary>
+    /// Bumped whenever a body wakes or a collider joins or leaves a body: until then a pair found with both sides asleep
+    /// stays held without looking at its bodies again, so a pile of sleeping crates costs the contact report little.
+    /// </summary>
+    int wakeCount;
 
     /// <summary>
     /// Pairs made with the world. Every streamed prop at rest on the ground keeps its pair while it sleeps, and a lap of
@@ -100,13 +105,16 @@ public sealed partial class PhysicsWorld
                 pair.entered = true;
                 QueueCollision(kind, pair);
             }
-            else if (!Sleeping(pair.a) || !Sleeping(pair.b))
+            else if (pair.heldAt != wakeCount)
             {
-                endedKeys.Add(entry.Key);
+                if (!Sleeping(pair.a) || !Sleeping(pair.b)) endedKeys.Add(entry.Key);
+                else pair.heldAt = wakeCount;
             }
         }
         for (int i = 0; i < endedKeys.Count; i++) EndPair(endedKeys[i]);
     }
+
+    internal void NoteWake() => wakeCount++;
 
     // Touching bodies that fell asleep keep their contact without reporting it.
     static bool Sleeping(Collider collider) => collider.body is not { awake: true };

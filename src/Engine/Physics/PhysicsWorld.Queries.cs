@@ -47,8 +47,7 @@ public sealed partial class PhysicsWorld
 
     bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape shape) return false;
-        Collider collider = shape.Owner;
+        if (ColliderShapes.OwnerOf(proxy) is not { } collider) return false;
         if (collider.isTrigger && !queryTriggers) return false;
         if (queryIgnoredBody is not null && ReferenceEquals(collider.body, queryIgnoredBody)) return false;
         return (queryMask & (1 << collider.layer)) != 0;

@@ -8,6 +8,8 @@ public sealed partial class PhysicsWorld
 {
     int stepIndex;
     long lastWheelPassTicks;
+    bool bodiesUnsorted = true;
+    int sortedHierarchyVersion;
 
     /// <summary>How long the last step's wheel pass took, for the benchmark.</summary>
     internal double lastWheelPassMicroseconds => lastWheelPassTicks * 1e6 / Stopwatch.Frequency;
@@ -38,9 +40,10 @@ public sealed partial class PhysicsWorld
 
     void PrepareBodies(float dt)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        List<Rigidbody> stepped = SteppedBodies();
+        for (int i = 0; i < stepped.Count; i++)
         {
-            Rigidbody body = bodies[i];
+            Rigidbody body = stepped[i];
             if (body.isKinematic) body.PrepareKinematicMove(dt);
             else
             {
@@ -48,21 +51,27 @@ public sealed partial class PhysicsWorld
                 if (body.awake) body.ApplyDrag(dt);
             }
             body.RecordPreStep();
+            body.asleepAtPrepare = !body.awake;
         }
     }
 
     void FinishBodies()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        List<Rigidbody> stepped = SteppedBodies();
+        for (int i = 0; i < stepped.Count; i++)
         {
-            Rigidbody body = bodies[i];
-            bool moved = body.awake || body.hasMoveTarget;
+            Rigidbody body = stepped[i];
+            bool awake = body.awake;
+            if (awake && !body.awakeAtFinish) NoteWake();
+            body.awakeAtFinish = awake;
+            bool moved = awake || body.hasMoveTarget;
             body.wakingUp = false;
             if (body.isKinematic) body.FinishKinematicMove();
             else if (moved) body.ClampAngularVelocity();
             body.previousPosition = body.currentPosition;
             body.previousRotation = body.currentRotation;
             if (moved) WriteTransform(body);
+            RestIfStill(body);
         }
     }
 
@@ -79,9 +88,15 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < attached.Count; i++) attached[i].transform.hasChanged = false;
     }
 
-    // Parents before children, so a body riding on another is written after the one that carries it.
+    // Parents before children, so a body riding on another is written after the one that carries it. Depths change
+    // only when a body joins or an object changes parent, so a still hierarchy is not walked every step.
     void SortBodiesByDepth()
     {
+        if (!bodiesUnsorted && sortedHierarchyVersion == scene.hierarchyVersion) return;
+        bodiesUnsorted = false;
+        sortedHierarchyVersion = scene.hierarchyVersion;
+        wheeledBodiesStale = true;
+        steppedBodiesStale = true;
         for (int i = 0; i < bodies.Count; i++) bodies[i].depth = Depth(bodies[i].transform);
         for (int i = 1; i < bodies.Count; i++)
         {
@@ -101,7 +116,8 @@ public sealed partial class PhysicsWorld
 
     void SyncTransforms(bool restoreInterpolated)
     {
-        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], restoreInterpolated);
+        List<Rigidbody> unresting = UnrestingBodies();
+        for (int i = 0; i < unresting.Count; i++) SyncBody(unresting[i], restoreInterpolated);
         for (int i = 0; i < staticColliders.Count; i++) SyncStaticCollider(staticColliders[i]);
     }
 
@@ -150,6 +166,7 @@ public sealed partial class PhysicsWorld
     internal void PushPose(Rigidbody body)
     {
         if (body.jbody is null) return;
+        body.Unrest();
         body.movedSinceTriggerQuery = true;
         body.PlaceFromTransform();
         body.transform.hasChanged = false;
@@ -181,9 +198,10 @@ public sealed partial class PhysicsWorld
     public void BeforeRender(float interpolation)
     {
         float t = Mathf.Clamp01(interpolation);
-        for (int i = 0; i < bodies.Count; i++)
+        List<Rigidbody> unresting = UnrestingBodies(); // a body at rest shows its only pose already
+        for (int i = 0; i < unresting.Count; i++)
         {
-            Rigidbody body = bodies[i];
+            Rigidbody body = unresting[i];
             if (body.interpolation != RigidbodyInterpolation.Interpolate || body.isKinematic || body.transform.hasChanged || ShowsStillPose(body)) continue;
             Transform transform = body.transform;
             transform.SetPositionAndRotation(Vector3.LerpUnclamped(body.previousPosition, body.currentPosition, t),

@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     readonly List<IDynamicTreeProxy> triggerCandidates = new();
     // A static trigger appeared or moved since the last look: every solid collider looks again, resting or not.
     bool staticTriggersChanged = true;
+    /// <summary>Triggers among the colliders with shapes in the world, and those of them that are static.</summary>
+    int triggerCount, staticTriggerCount;
 
     /// <summary>
     /// Triggers get no contact response (the broad-phase filter drops them), so their overlaps are tested
@@ -19,12 +21,19 @@ public sealed partial class PhysicsWorld
     /// tree finds in their bounds, and a solid body's shapes look for the static triggers they reach. A static
     /// trigger can only ever meet a body, and one as large as a lake would find thousands of ground triangles
     /// in its own bounds every step. A solid body asleep where it was, in no static trigger, has none to find: a pile
-    /// of resting crates would otherwise query the ground's triangles under every crate every step.
+    /// of resting crates would otherwise query the ground's triangles under every crate every step. Without any
+    /// static trigger no solid body looks at all, and without any trigger nothing is walked.
     /// </summary>
     void CollectTriggers()
     {
         bool everyone = staticTriggersChanged;
         staticTriggersChanged = false;
+        if (triggerCount > 0) FindTriggerOverlaps(everyone, lookForStatic: staticTriggerCount > 0);
+        ReportTriggers();
+    }
+
+    void FindTriggerOverlaps(bool everyone, bool lookForStatic)
+    {
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider collider = colliders[i];
@@ -34,12 +43,27 @@ public sealed partial class PhysicsWorld
                 for (int s = 0; s < collider.shapes.Count; s++) FindOverlaps(collider, collider.shapes[s]);
                 continue;
             }
-            if (!everyone && RestsOutsideStaticTriggers(collider, body)) continue;
+            if (!lookForStatic || !everyone && RestsOutsideStaticTriggers(collider, body)) continue;
             collider.layerAtTriggerQuery = collider.layer;
             for (int s = 0; s < collider.shapes.Count; s++) FindStaticTriggers(collider, collider.shapes[s]);
         }
-        for (int i = 0; i < bodies.Count; i++) bodies[i].movedSinceTriggerQuery = false;
-        ReportTriggers();
+        // Without static triggers the marks stay: the first one to appear makes every body look anyway.
+        if (lookForStatic)
+            for (int i = 0; i < bodies.Count; i++) bodies[i].movedSinceTriggerQuery = false;
+    }
+
+    /// <summary>
+    /// A collider's trigger switch changed while in the world. A static collider that becomes a trigger makes every
+    /// solid collider look for static triggers again, resting or not, as a static trigger that appears does.
+    /// </summary>
+    internal void TriggerSwitched(Collider collider)
+    {
+        if (collider is WheelCollider) return;
+        int change = collider.isTrigger ? 1 : -1;
+        triggerCount += change;
+        if (collider.staticBody is null) return;
+        staticTriggerCount += change;
+        if (collider.isTrigger) staticTriggersChanged = true;
     }
 
     static bool RestsOutsideStaticTriggers(Collider collider, Rigidbody body) =>

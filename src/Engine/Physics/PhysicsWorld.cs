@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     /// made over a hundred thousand such pairs and tens of milliseconds a step for seconds.
     /// </summary>
     static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        JWorld.DefaultDynamicTreeFilter(a, b) && !(IsStatic(a) && IsStatic(b));
+        !(IsStatic(a) && IsStatic(b)) && JWorld.DefaultDynamicTreeFilter(a, b);
 
     static bool IsStatic(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
@@ -87,6 +87,8 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         body.ConfigureNewBody(bodyPool.Rent());
         body.wakingUp = !body.jbody!.IsActive;
         bodies.Add(body);
+        bodiesUnsorted = true;
+        steppedBodiesStale = true;
         body.depth = Depth(body.transform);
         AdoptColliders(body);
         UpdateMassProperties(body);
@@ -102,11 +104,14 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         for (int i = 0; i < scratchColliders.Count; i++) DetachShapes(scratchColliders[i]);
         for (int i = body.wheels.Count - 1; i >= 0; i--) body.wheels[i].body = null;
         body.wheels.Clear();
+        wheeledBodiesStale = true;
         for (int i = 0; i < joints.Count; i++) joints[i].OnBodyRemoved(jitter, body);
         JBody removed = body.jbody;
         body.ReleaseBody();
         bodyPool.Return(removed);
         bodies.Remove(body);
+        wheeledBodiesStale = true;
+        steppedBodiesStale = true;
         body.world = null;
         // Colliders still live fall back to a body above or become static.
         for (int i = 0; i < scratchColliders.Count; i++)
@@ -143,6 +148,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     internal void ApplyMotionType(Rigidbody body)
     {
         if (body.jbody is null) return;
+        body.Unrest();
         body.jbody.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!body.isKinematic) body.jbody.SetMassInertia(body.mass);
         else
@@ -159,6 +165,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     {
         JBody? jbody = body.jbody;
         if (jbody is null) return;
+        body.Unrest();
         Vector3 center = body.centerOfMassSet ? body.centerOfMass : ComputedCenter(body);
         if (!body.centerOfMassSet) body.SetComputedCenterOfMass(center);
         Vector3 shift = center - body.appliedCenterOfMass;
@@ -220,6 +227,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
             return;
         }
         colliders.Add(collider);
+        if (collider.isTrigger) triggerCount++;
         AttachShapes(collider);
     }
 
@@ -234,6 +242,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         {
             DetachShapes(collider);
             colliders.Remove(collider);
+            if (collider.isTrigger) triggerCount--;
             RaiseExitsFor(collider);
         }
         collider.world = null;
@@ -260,14 +269,16 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         if (body is null) return;
         body.wheels.Add(wheel);
         body.massVersion++;
+        wheeledBodiesStale = true;
     }
 
-    static void DetachWheel(WheelCollider wheel)
+    void DetachWheel(WheelCollider wheel)
     {
         if (wheel.body is not { } body) return;
         body.wheels.Remove(wheel);
         body.massVersion++;
         wheel.body = null;
+        wheeledBodiesStale = true;
     }
 
     void AttachShapes(Collider collider)
@@ -298,6 +309,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         body.jbody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Register(collider, shape);
         collider.body = body;
+        NoteWake();
         body.colliders.Add(collider);
         if (!ownObject) body.childColliderCount++;
         ApplyMaterial(body.jbody, collider);
@@ -354,7 +366,6 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     void AttachStatic(Collider collider, RigidBodyShape baseShape)
     {
-        if (collider.isTrigger) staticTriggersChanged = true;
         JBody body = CreateStaticBody(collider);
         Place(collider, baseShape, Vector3.zero, Quaternion.identity);
         AddStaticShape(body, collider, ShapeAt(collider, collider.bodyOffset));
@@ -382,6 +393,11 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         ApplyMaterial(body, collider);
         collider.staticBody = body;
         staticColliders.Add(collider);
+        if (collider.isTrigger)
+        {
+            staticTriggerCount++;
+            staticTriggersChanged = true;
+        }
         collider.staticScale = collider.transform.lossyScale;
         collider.transform.hasChanged = false;
         return body;
@@ -417,8 +433,10 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         {
             bodyPool.Return(staticBody);
             staticColliders.Remove(collider);
+            if (collider.isTrigger) staticTriggerCount--;
         }
         collider.staticBody = null;
+        if (collider.body is not null) NoteWake();
         collider.body = null;
         collider.convexShape = null;
         shapes.Clear();

@@ -14,6 +14,8 @@ public sealed partial class Rigidbody
     Vector3 pendingAngularVelocityChange;
     bool hasPending;
 
+    internal bool hasPendingForces => hasPending;
+
     internal bool hasMoveTarget;
     internal Vector3 movePositionTarget;
     internal Quaternion moveRotationTarget;
@@ -113,6 +115,7 @@ public sealed partial class Rigidbody
     void MarkPending()
     {
         hasPending = true;
+        Unrest();
         if (jbody is { IsActive: false }) jbody.SetActivationState(true);
     }
 

@@ -10,7 +10,7 @@ namespace Roadwing.Engine.Physics;
 /// offset by <see cref="centerOfMass"/> and the transform is the body pose shifted back by it. On a figure's bone it
 /// is one of the ragdoll's bodies: kinematic, it follows the animated bone; simulated, it moves the bone.
 /// </summary>
-public sealed partial class Rigidbody : Behaviour, IRagdollBody
+public sealed partial class Rigidbody : Behaviour, IRagdollBody, ITransformWatcher
 {
     float massField = 1f;
     bool kinematicField;
@@ -40,6 +40,11 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
     /// would be, so its velocity, forces and wheels are not taken for those of a body at rest.
     /// </summary>
     internal bool wakingUp;
+    /// <summary>Asleep through a whole step with nothing put on it since: the passes around the step leave it alone.</summary>
+    internal bool resting;
+    /// <summary>Whether it was asleep as the last step it took part in began, and awake as it ended.</summary>
+    internal bool asleepAtPrepare;
+    internal bool awakeAtFinish;
 
     /// <summary>Velocity lost per second as a fraction (v *= 1 - drag·dt each step).</summary>
     public float drag;
@@ -80,6 +85,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             gravityField = value;
+            Unrest();
             if (jbody is not null) jbody.AffectedByGravity = value;
         }
     }
@@ -90,6 +96,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             constraintsField = value;
+            Unrest();
             if (jbody is not null) jbody.AllowedMotion = AllowedMotion(value);
         }
     }
@@ -131,6 +138,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             velocityField = value;
+            Unrest();
             if (isDynamic) jbody!.Velocity = value.ToJ();
         }
     }
@@ -141,6 +149,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         set
         {
             angularVelocityField = value;
+            Unrest();
             if (isDynamic) jbody!.AngularVelocity = value.ToJ();
         }
     }
@@ -196,7 +205,29 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         jbody?.SetActivationState(false);
     }
 
-    public void WakeUp() => jbody?.SetActivationState(true);
+    public void WakeUp()
+    {
+        Unrest();
+        jbody?.SetActivationState(true);
+    }
+
+    /// <summary>At rest: the step's passes, the sync of moved transforms included, leave it alone; its transform tells it of a move.</summary>
+    internal void Rest()
+    {
+        resting = true;
+        transform.watcher = this;
+    }
+
+    /// <summary>Back among the bodies the step visits: something is about to change it.</summary>
+    internal void Unrest()
+    {
+        if (!resting) return;
+        resting = false;
+        if (ReferenceEquals(transform.watcher, this)) transform.watcher = null;
+        world?.RestingChanged();
+    }
+
+    void ITransformWatcher.TransformChanged() => Unrest();
 
     protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddBody(this);
 
@@ -225,6 +256,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody
         velocityField = jbody.Velocity.ToEngine();
         angularVelocityField = jbody.AngularVelocity.ToEngine();
         jbody = null;
+        Unrest();
         heldAwake = false; // the next body starts with Jitter2's own sleep settings
         ClearPending();
     }

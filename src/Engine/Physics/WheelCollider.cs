@@ -28,6 +28,7 @@ public sealed partial class WheelCollider : Collider
     WheelHit lastHit;
     float spin;
     float spinAngle;
+    WheelMount mount;
 
     /// <summary>The share of the body's mass this wheel carries, from the wheels' layout around the centre of mass.</summary>
     public float sprungMass => sprungMassValue;
@@ -73,9 +74,8 @@ public sealed partial class WheelCollider : Collider
     /// </summary>
     internal void Simulate(PhysicsWorld world, Rigidbody body, float gravity, float dt)
     {
-        Quaternion rotation = transform.rotation;
+        Place(body, out Vector3 origin, out Quaternion rotation);
         Vector3 up = rotation * Vector3.up;
-        Vector3 origin = transform.TransformPoint(center);
         float travel = MathF.Max(suspensionDistance, 0f);
         int mask = world.Layers.CollisionMask(layer);
         if (!world.CastWheelRay(origin, -up, travel + radius, mask, body, out RaycastHit ground))
@@ -104,7 +104,21 @@ public sealed partial class WheelCollider : Collider
         Vector3 total = normal * load + tyre;
         body.AddForceAtPosition(total, ground.point);
         groundBody?.AddForceAtPosition(-total, ground.point);
-        spinAngle = (spinAngle + spin * dt) % (2f * MathF.PI);
+        Turn(dt);
+    }
+
+    /// <summary>The wheel's centre and rotation in the world at the step's start, when its transform shows its body's pose.</summary>
+    void Place(Rigidbody body, out Vector3 origin, out Quaternion rotation)
+    {
+        if (!mount.Fits(transform, body.transform, center))
+        {
+            origin = transform.TransformPoint(center);
+            rotation = transform.rotation;
+            return;
+        }
+        body.ReadBodyPose(out Vector3 bodyOrigin, out Quaternion bodyRotation);
+        origin = bodyOrigin + bodyRotation * mount.point;
+        rotation = bodyRotation * mount.rotation;
     }
 
     void Lift(float dt)
@@ -113,7 +127,15 @@ public sealed partial class WheelCollider : Collider
         compression = 0f;
         lastHit = default;
         if (hasFriction) SpinFreely(dt);
-        spinAngle = (spinAngle + spin * dt) % (2f * MathF.PI);
+        Turn(dt);
+    }
+
+    /// <summary>The visual spin angle, kept within a turn; the remainder is only taken once it leaves it.</summary>
+    void Turn(float dt)
+    {
+        const float FullTurn = 2f * MathF.PI;
+        spinAngle += spin * dt;
+        if (spinAngle >= FullTurn || spinAngle <= -FullTurn) spinAngle %= FullTurn;
     }
 
     /// <summary>Without tyre friction the wheel just turns with the ground under it, for rpm and visuals.</summary>

@@ -18,6 +18,7 @@ public sealed partial class Transform
         else parentField.children.Remove(this);
 
         parentField = newParent;
+        owner.world.hierarchyVersion++;
         if (newParent is null) owner.world.AddRoot(owner);
         else newParent.children.Add(this);
 

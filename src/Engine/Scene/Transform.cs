@@ -23,6 +23,9 @@ public sealed partial class Transform : Component
     /// <summary>Set whenever this pose or a parent's pose changes; whoever watches (physics) clears it.</summary>
     public bool hasChanged = true;
 
+    /// <summary>One that would otherwise have to look at <see cref="hasChanged"/> all the time (a body at rest).</summary>
+    internal ITransformWatcher? watcher;
+
     public Transform? parent
     {
         get => parentField;
@@ -159,6 +162,7 @@ public sealed partial class Transform : Component
     void MarkDirty()
     {
         hasChanged = true;
+        watcher?.TransformChanged();
         inverseDirty = true;
         if (worldDirty) return;
         worldDirty = true;

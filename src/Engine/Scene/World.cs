@@ -20,6 +20,9 @@ public sealed partial class World
     int batchDepth;
     long sequence;
 
+    /// <summary>Bumped whenever an object changes parent, so what orders objects by depth knows when to look again.</summary>
+    internal int hierarchyVersion;
+
     public World()
     {
         Layers = new LayerTable();

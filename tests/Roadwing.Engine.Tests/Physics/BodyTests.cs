@@ -89,6 +89,69 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_body_put_under_a_moving_body_after_both_stepped_keeps_its_own_motion()
+    {
+        using var scene = new PhysicsScene();
+        var rider = scene.Box(new Vector3(0f, 3f, 0f), name: "Rider");
+        rider.useGravity = false;
+        var carrier = scene.Box(Vector3.zero, name: "Carrier");
+        carrier.useGravity = false;
+        carrier.velocity = new Vector3(5f, 0f, 0f);
+        scene.Host.Step();
+
+        rider.transform.SetParent(carrier.transform, true);
+        scene.Host.Step(10);
+
+        // Written before its new parent, the rider's transform would move with it and be pushed back as a teleport.
+        Assert.Equal(0f, rider.position.x, 3);
+        Assert.True(carrier.position.x > 0.5f, $"carrier at {carrier.position.x}");
+    }
+
+    [Theory]
+    [InlineData("another box runs into it")]
+    [InlineData("it is given a velocity")]
+    [InlineData("it is lifted by its transform")]
+    [InlineData("the object it hangs under is lifted")]
+    public void A_box_long_asleep_moves_again_and_its_transform_follows(string how)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        GameObject holder = scene.Host.Create("Holder");
+        box.transform.SetParent(holder.transform, true);
+        scene.Host.Step(150);
+        Assert.True(box.IsSleeping());
+
+        if (how.Contains("runs"))
+        {
+            var other = scene.Box(new Vector3(-3f, 0.5f, 0f));
+            other.velocity = new Vector3(10f, 0f, 0f);
+        }
+        else if (how.Contains("velocity")) box.velocity = new Vector3(3f, 0f, 0f);
+        else if (how.Contains("hangs")) holder.transform.position = new Vector3(0f, 2f, 0f);
+        else box.transform.position = new Vector3(0f, 2f, 0f);
+        Vector3 placed = box.transform.position;
+        scene.Host.Step(20);
+
+        Assert.True(Vector3.Distance(placed, box.transform.position) > 0.2f, $"still at {box.transform.position}");
+        Assert.True(Vector3.Distance(box.transform.position, box.position) < 1e-4f, $"transform {box.transform.position}, body {box.position}");
+    }
+
+    [Fact]
+    public void A_body_made_between_steps_and_moved_at_once_starts_where_it_was_moved()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box(new Vector3(0f, 5f, 0f), name: "Earlier");
+        scene.Host.Step(3);
+
+        var late = scene.Box(new Vector3(0f, 5f, 0f), name: "Late");
+        late.transform.position = new Vector3(10f, 5f, 0f);
+        scene.Host.Step();
+
+        Assert.Equal(10f, late.transform.position.x, 3);
+    }
+
+    [Fact]
     public void Interpolated_body_shows_a_pose_between_steps_and_steps_from_its_physics_pose()
     {
         using var scene = new PhysicsScene();

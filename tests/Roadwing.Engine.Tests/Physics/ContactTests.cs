@@ -32,6 +32,25 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Box_long_asleep_on_the_ground_exits_when_launched_and_enters_again_on_landing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box(new Vector3(0f, 0.5f, 0f));
+        var boxEvents = scene.Add<ContactRecorder>(box);
+        scene.Host.Step(200);
+        Assert.True(box.IsSleeping());
+        Assert.Equal((1, 0), (boxEvents.enters, boxEvents.exits));
+
+        box.velocity = new Vector3(0f, 4f, 0f);
+        scene.Host.Step(10);
+        Assert.Equal(1, boxEvents.exits);
+
+        scene.Host.Step(60);
+        Assert.Equal(2, boxEvents.enters);
+    }
+
+    [Fact]
     public void First_contact_reports_the_impact_velocity_before_solving_upward_on_the_falling_box()
     {
         using var scene = new PhysicsScene();

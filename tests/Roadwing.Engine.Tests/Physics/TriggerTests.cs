@@ -112,18 +112,21 @@ public sealed class TriggerTests
     [Theory]
     [InlineData("the zone moves onto it")]
     [InlineData("a zone switches on around it")]
+    [InlineData("a solid box around it turns into a trigger")]
     [InlineData("it is placed in the zone")]
     public void A_sleeping_body_still_meets_a_static_trigger(string how)
     {
         var (scene, box, zoneCollider, zone) = SleepingBoxBesideZone();
         using var _scene = scene;
         if (how.Contains("moves")) zoneCollider.transform.position = new Vector3(0f, 0.5f, 0f);
-        else if (how.Contains("switches"))
+        else if (how.Contains("switches") || how.Contains("turns"))
         {
             zoneCollider.enabled = false;
+            zoneCollider.isTrigger = !how.Contains("turns");
             zoneCollider.transform.position = new Vector3(0f, 0.5f, 0f);
             scene.Host.Step();
             zoneCollider.enabled = true;
+            zoneCollider.isTrigger = true;
         }
         else
         {

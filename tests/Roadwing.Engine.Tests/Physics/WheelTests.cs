@@ -33,6 +33,26 @@ public sealed class WheelTests
         Assert.True(car.velocity.magnitude < 0.01f);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("centre")]
+    public void A_wheel_lowered_on_its_body_at_run_time_lifts_the_car(string moved)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var car = scene.Car(new Vector3(0f, 0.7f, 0f), 1f);
+        scene.Host.StepSeconds(2f);
+        float settled = car.position.y;
+
+        foreach (WheelCollider wheel in car.GetComponentsInChildren<WheelCollider>())
+            if (moved == "object") wheel.transform.localPosition += Vector3.down * 0.1f;
+            else wheel.center = Vector3.down * 0.1f;
+        car.WakeUp();
+        scene.Host.StepSeconds(2f);
+
+        Assert.InRange(car.position.y - settled, 0.09f, 0.11f);
+    }
+
     [Fact]
     public void Motor_torque_drives_the_car_and_it_rolls_to_a_stop_without()
     {
