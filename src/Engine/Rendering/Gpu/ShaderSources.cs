@@ -23,25 +23,19 @@ internal static class ShaderSources
         layout(location = 10) in vec4 instanceNormalY;
         layout(location = 11) in vec4 instanceNormalZ;
         layout(location = 12) in mat4 instanceMvp;
-        uniform mat4 shadowMatrix;
-        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
-        out vec4 fragShadow;
-        flat out vec4 fragDiffuse;
+        // Few outputs: software GL works out every output's slopes for every triangle, on the thread that draws.
         void main()
         {
             vec4 position = vec4(vertexPosition, 1.0);
             fragPosition = vec3(dot(instanceModelX, position), dot(instanceModelY, position), dot(instanceModelZ, position));
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragColor = vertexColor * instanceColor;
             mat3 normalMatrix = mat3(instanceNormalX.xyz, instanceNormalY.xyz, instanceNormalZ.xyz);
             fragNormal = normalize(normalMatrix * vertexNormal);
-            fragDiffuse = instanceColor;
-            // Looked up a little off the surface, so a face does not shadow itself.
-            fragShadow = shadowMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0);
             gl_Position = instanceMvp * position;
         }
         """;
@@ -52,10 +46,9 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        in vec4 fragShadow;
-        flat in vec4 fragDiffuse;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
+        uniform mat4 shadowMatrix;
         uniform vec4 shadowParams;
         uniform int sunShadowTaps;
         uniform sampler2D emissionMap;
@@ -95,19 +88,24 @@ internal static class ShaderSources
         // The map compares and filters, so one lookup weighs the 2x2 texels round the point. sunShadowTaps is 1 for a
         // receiver near the camera while the sun casts shadows, else 0: software GL runs both sides of an if for every
         // pixel, but a loop ends as soon as no pixel goes on, so a count keeps the lookup free when off.
-        float sunVisibility()
+        float sunVisibility(vec3 n)
         {
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
             float lit = 1.0;
-            for (int k = 0; k < sunShadowTaps; k++) lit = texture(shadowMap, vec3(p.xy, p.z - shadowParams.w));
-            return outside ? 1.0 : lit;
+            for (int k = 0; k < sunShadowTaps; k++)
+            {
+                // Looked up a little off the surface, so a face does not shadow itself.
+                vec4 s = shadowMatrix * vec4(fragPosition + n * shadowParams.z, 1.0);
+                vec3 p = s.xyz / s.w * 0.5 + 0.5;
+                bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
+                lit = outside ? 1.0 : texture(shadowMap, vec3(p.xy, p.z - shadowParams.w));
+            }
+            return lit;
         }
 
         void main()
         {
             vec2 uv = fragTexCoord * mainTexST.xy + mainTexST.zw;
-            vec4 base = texture(texture0, uv) * fragDiffuse * fragColor;
+            vec4 base = texture(texture0, uv) * fragColor;
         #ifdef CUTOUT
             if (base.a < cutoff) discard;
         #endif
@@ -116,7 +114,7 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambient;
-            if (facing > 0.0) light += sunColor * (facing * sunVisibility());
+            if (facing > 0.0) light += sunColor * (facing * sunVisibility(n));
             // One bit per light of the frame that reaches this object, up to the highest set; objects no light
             // reaches use the variant without the loop, which software GL would go through at least once. The mask
             // is one per call, so only objects reached by the same lights batch: software GL steps over an if
