@@ -20,5 +20,12 @@ if (chosen.Count == 0)
     return 2;
 }
 
-foreach (var benchmark in chosen) benchmark.Run(args[1..]);
+foreach (var benchmark in chosen)
+{
+    // Each starts on a settled heap: a full scene's garbage left by the one before would be collected on its clock.
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    GC.Collect();
+    benchmark.Run(args[1..]);
+}
 return 0;
