@@ -164,6 +164,20 @@ public sealed class GameRunTests
         });
     }
 
+    [WindowFact]
+    public void A_windowed_run_whose_scene_cannot_build_opens_its_window_reports_once_and_exits_with_code_1()
+    {
+        InDataFolder(dataDir =>
+        {
+            string broken = Path.Combine(dataDir, "broken.json");
+            File.WriteAllText(broken, """{ "objects": [ { "name": "Car", "components": [ { "type": "NoSuchPart" } ] } ] }""");
+            Assert.Equal(1, RunGame("--frames", "2", "--data-dir", dataDir, "--scene", broken));
+            string[] log = File.ReadAllLines(Path.Combine(dataDir, "roadwing.log"));
+            Assert.Single(log, line => line.Contains("Content: ", StringComparison.Ordinal));
+            Assert.Contains(log, line => line.Contains("Window: ", StringComparison.Ordinal) && line.Contains(" opened", StringComparison.Ordinal));
+        });
+    }
+
     [Fact]
     public void One_script_run_twice_headless_saves_the_same_bytes_and_logs_the_same_analytics()
     {

@@ -12,7 +12,13 @@ public static class SceneLoader
     static readonly HashSet<string> SceneKeys = ["layers", "ignoreCollisions", "objects"];
 
     /// <summary>Loads a scene given relative to content/ ("scenes/main.json") or as a full path.</summary>
-    public static IReadOnlyList<GameObject> Load(string path)
+    public static IReadOnlyList<GameObject> Load(string path) => Build(path).Wake();
+
+    /// <summary>
+    /// Builds a scene's objects with every field and reference in place, and wakes none of them: its creation callbacks
+    /// run at <see cref="SceneBuild.Wake"/>. A broken file leaves nothing behind and throws.
+    /// </summary>
+    public static SceneBuild Build(string path)
     {
         World world = World.Current;
         // Read ahead wherever a scene is loaded from (the host starts sooner, while its window opens).
@@ -31,7 +37,7 @@ public static class SceneLoader
         return BuildObjects(root, world, name);
     }
 
-    static IReadOnlyList<GameObject> BuildObjects(JsonElement root, World world, string name)
+    static SceneBuild BuildObjects(JsonElement root, World world, string name)
     {
         if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new ContentException($"{name}: a scene needs an \"objects\" array");
@@ -45,13 +51,10 @@ public static class SceneLoader
         catch
         {
             foreach (GameObject built in builder.Roots) EngineObject.DestroyImmediate(built);
+            world.EndBatch();
             throw;
         }
-        finally
-        {
-            world.EndBatch();
-        }
-        return builder.Roots;
+        return new SceneBuild(world, builder.Roots);
     }
 
     /// <summary>"layers": {"8": "Road", "11": "Player"}.</summary>

@@ -42,13 +42,9 @@ public static class GameHost
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
-        ComponentTypes.Register(gameAssembly);
-        // The scene's files are read on worker threads while the window opens and the scene builds.
-        GameLoop.RegisterAssetLoaders();
-        ContentPreloader.Start(options!.ScenePath ?? MainScene);
         try
         {
-            return RunGame(options!, dataDir!);
+            return RunGame(options!, dataDir!, gameAssembly);
         }
         finally
         {
@@ -57,7 +53,7 @@ public static class GameHost
         }
     }
 
-    static int RunGame(GameOptions options, string dataDir)
+    static int RunGame(GameOptions options, string dataDir, Assembly gameAssembly)
     {
         using var logSink = new ConsoleLogSink(Path.Combine(dataDir, "roadwing.log"));
         Log.DefaultSink = logSink;
@@ -65,20 +61,29 @@ public static class GameHost
         Log.ThreadSink = logSink;
 
         FakeClock? steppedClock = options.Repeatable ? new FakeClock(FakeClock.DefaultStart) : null;
-        GameLoop loop;
+        // Opening the window is the GL library's own set-up, about a fifth of a second that needs nothing of the game:
+        // the engine is made and the scene built on a worker meanwhile, and the scene wakes on this thread.
+        var start = new EngineStart(() => CreateLoop(options, dataDir, logSink, steppedClock), options.ScenePath ?? MainScene, gameAssembly);
+        WindowDevices? devices;
         try
         {
-            loop = CreateLoop(options, dataDir, logSink, steppedClock);
+            devices = options.Headless ? null : WindowDevices.Open();
         }
         catch (WindowUnavailableException e)
         {
+            start.WaitForEnd();
             Log.Error($"Window: {e.Message}; run under a display, or with --headless");
             return 1;
         }
+        GameLoop loop = start.Loop();
         using var running = loop;
+        devices?.Attach(loop);
+        loop.MakeCurrent();
+        ChooseGraphicsTier(loop, options);
+        if (options.InputScriptPath is { } script && loop.Input is InputSystem input) input.Script = InputScript.Load(script);
         try
         {
-            SceneLoader.Load(options.ScenePath ?? MainScene);
+            start.Scene().Wake();
         }
         catch (ContentException e)
         {
@@ -123,23 +128,9 @@ public static class GameHost
         loop.App.ads = new DesktopAdsBackend(clock, options.Repeatable ? loop.MainThread : null);
         loop.App.http = new HttpsClient();
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
-        if (!options.Headless) OpenDevices(loop);
-        ChooseGraphicsTier(loop, options);
-        if (options.InputScriptPath is { } script && loop.Input is InputSystem input) input.Script = InputScript.Load(script);
         if (options.Stats) loop.Stats = new FrameStats(options.Frames ?? 100_000);
         Log.Info($"Roadwing: data folder {dataDir}{(options.Headless ? ", headless" : "")}{(seed is { } shown ? $", seed {shown}" : "")}");
         return loop;
-    }
-
-    /// <summary>The window first: input and the screenshot command need it.</summary>
-    static void OpenDevices(GameLoop loop)
-    {
-        var window = new RaylibWindow();
-        loop.Renderer = window;
-        loop.Input = new InputSystem(new RaylibInputDevices()) { ScreenshotHandler = path => window.CaptureNextFrame(Path.GetFullPath(path)) };
-        loop.Audio = RaylibAudioBackend.TryOpen();
-        loop.App.clipboard = new RaylibClipboard();
-        loop.App.screenDensity = new MonitorScreenDensity();
     }
 
     static void ChooseGraphicsTier(GameLoop loop, GameOptions options)

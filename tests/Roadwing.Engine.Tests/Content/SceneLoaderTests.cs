@@ -63,6 +63,31 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_built_on_another_thread_sleeps_until_it_is_woken_here_once()
+    {
+        content.Write("scenes/test.json", """{ "objects": [ { "name": "Thing", "components": [ { "type": "AllKinds", "count": 2 } ] } ] }""");
+        string? root = ContentPaths.ThreadRoot;
+        var worker = new Thread(() =>
+        {
+            content.Host.Loop.MakeCurrent();
+            ContentPaths.ThreadRoot = root;
+            built = SceneLoader.Build("scenes/test.json");
+        });
+        worker.Start();
+        worker.Join();
+
+        var thing = built!.Roots[0].GetComponent<AllKinds>()!;
+        Assert.Equal(2, thing.count);
+        Assert.False(thing.awokeWithFields);
+        content.Host.Loop.MakeCurrent();
+        built.Wake();
+        Assert.True(thing.awokeWithFields);
+        Assert.Throws<InvalidOperationException>(() => built.Wake());
+    }
+
+    SceneBuild? built;
+
+    [Fact]
     public void Template_instances_take_overrides_and_keep_inner_references()
     {
         content.Write("templates/Car.json", CarTemplate);
