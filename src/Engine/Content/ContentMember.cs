@@ -22,11 +22,15 @@ internal sealed class ContentMember
         MemberInfo member = (MemberInfo?)field ?? property!;
         Type = field?.FieldType ?? property!.PropertyType;
         Range = member.GetCustomAttribute<RangeAttribute>();
+        ReadAheadKind = member.GetCustomAttribute<ReadAheadAttribute>()?.Kind;
     }
 
     public Type Type { get; }
 
     public RangeAttribute? Range { get; }
+
+    /// <summary>The kind a string member's file is read ahead as, when it names one.</summary>
+    public Type? ReadAheadKind { get; }
 
     /// <summary>Null when the type has no such designer field and no such public settable property.</summary>
     public static ContentMember? Find(Type owner, string name) => Cache.GetOrAdd((owner, name), static key => Create(key.owner, key.name));

@@ -16,6 +16,13 @@ public static class ContentPreloader
 
     static readonly ConcurrentDictionary<string, Task<JsonDocument?>> Documents = new(StringComparer.Ordinal);
 
+    static readonly ConcurrentDictionary<Type, Func<string, object>> FileKinds = new();
+
+    /// <summary>Files that components read when they wake (<see cref="ReadAheadAttribute"/>), by kind and full path.</summary>
+    static readonly ConcurrentDictionary<(Type kind, string fullPath), Task<object?>> Files = new();
+
+    static readonly Task<object?> FileTaken = Task.FromResult<object?>(null);
+
     /// <summary>How many times the files read ahead name each template (by full path), counted as they are read.</summary>
     static readonly ConcurrentDictionary<string, int> TemplateNamings = new(StringComparer.Ordinal);
 
@@ -46,6 +53,20 @@ public static class ContentPreloader
             // Whatever went wrong ahead, the build's own read meets it again and reports it.
             return null;
         }
+    }
+
+    /// <summary>How a kind of component file is read, given its full path; the reader must touch nothing but the file.</summary>
+    public static void RegisterFileKind<T>(Func<string, T> readFullPath) where T : class => FileKinds[typeof(T)] = readFullPath;
+
+    /// <summary>
+    /// The file read ahead as <typeparamref name="T"/>, handed over once; null when it was not read ahead, or the read
+    /// failed: the component then reads it itself and reports what is wrong, as it would have.
+    /// </summary>
+    public static T? TakeFile<T>(string fullPath) where T : class
+    {
+        var key = (typeof(T), fullPath);
+        if (!Files.TryGetValue(key, out Task<object?>? read) || ReferenceEquals(read, FileTaken) || !Files.TryUpdate(key, FileTaken, read)) return null;
+        return read.Result as T;
     }
 
     /// <summary>
@@ -129,8 +150,39 @@ public static class ContentPreloader
         {
             if (ContentMember.Find(owner, property.Name) is not { } member) continue;
             if (AssetStore.CanPreload(member.Type)) Preload(member.Type, property.Value);
+            else if (member.ReadAheadKind is { } kind && property.Value.ValueKind == JsonValueKind.String) ReadFileAhead(kind, property.Value.GetString()!);
             else if (ElementType(member.Type) is { } element && AssetStore.CanPreload(element) && property.Value.ValueKind == JsonValueKind.Array)
                 foreach (JsonElement item in property.Value.EnumerateArray()) Preload(element, item);
+        }
+    }
+
+    static void ReadFileAhead(Type kind, string relativePath)
+    {
+        if (relativePath.Length == 0 || !FileKinds.TryGetValue(kind, out Func<string, object>? reader)) return;
+        string fullPath;
+        try
+        {
+            fullPath = ContentPaths.Resolve(relativePath);
+        }
+        catch (ContentException)
+        {
+            // The component refuses a path outside content/ when it wakes; the rest of the file still reads ahead.
+            return;
+        }
+        var read = new Task<object?>(() => ReadFile(reader, fullPath));
+        if (Files.TryAdd((kind, fullPath), read)) read.Start(TaskScheduler.Default);
+    }
+
+    static object? ReadFile(Func<string, object> reader, string fullPath)
+    {
+        try
+        {
+            return reader(fullPath);
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong ahead, the component's own read meets it again and reports it.
+            return null;
         }
     }
 

@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using Roadwing.Engine.Audio;
+using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
+using Roadwing.Engine.Navigation;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Rendering;
+using Roadwing.Engine.Roads;
 using Roadwing.Engine.Scene;
 using Roadwing.Engine.Threading;
 using Roadwing.Engine.Timing;
@@ -41,6 +44,8 @@ public sealed class GameLoop : IDisposable
         RenderAssets.Register();
         AudioAssets.Register();
         PhysicsAssets.Register();
+        ContentPreloader.RegisterFileKind(path => NavMeshFile.Read(File.ReadAllBytes(path)));
+        ContentPreloader.RegisterFileKind(path => RoadMeshReader.Read(File.ReadAllBytes(path)));
     }
 
     public World World { get; } = new();

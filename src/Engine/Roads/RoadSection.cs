@@ -14,7 +14,7 @@ namespace Roadwing.Engine.Roads;
 public sealed class RoadSection : Behaviour
 {
     /// <summary>The section's mesh file as a content path, e.g. "roads/sample/road_sample_a.glb".</summary>
-    public string meshFile = "";
+    [ReadAhead(typeof(RoadSectionData))] public string meshFile = "";
 
     /// <summary>The material of submesh 0 (the road atlas) and of the trigger walls.</summary>
     public string roadMaterial = "materials/road.json";
@@ -55,7 +55,9 @@ public sealed class RoadSection : Behaviour
         string error;
         try
         {
-            if (RoadMeshReader.TryRead(ContentPaths.Resolve(meshFile), out RoadSectionData? section, out error)) return section;
+            string fullPath = ContentPaths.Resolve(meshFile);
+            if (ContentPreloader.TakeFile<RoadSectionData>(fullPath) is { } readAhead) return readAhead;
+            if (RoadMeshReader.TryRead(fullPath, out RoadSectionData? section, out error)) return section;
         }
         catch (ContentException e)
         {

@@ -12,7 +12,7 @@ namespace Roadwing.Game.WorldObjects;
 public sealed class MapNavMesh : ScriptBehaviour
 {
     /// <summary>The baked mesh as a content path, e.g. "maps/map0/roads.navmesh".</summary>
-    public string meshFile = "";
+    [ReadAhead(typeof(NavMeshData))] public string meshFile = "";
 
     NavMeshData? mesh;
     bool read;
@@ -37,7 +37,8 @@ public sealed class MapNavMesh : ScriptBehaviour
         string error;
         try
         {
-            return NavMeshFile.Read(File.ReadAllBytes(ContentPaths.Resolve(meshFile)));
+            string fullPath = ContentPaths.Resolve(meshFile);
+            return ContentPreloader.TakeFile<NavMeshData>(fullPath) ?? NavMeshFile.Read(File.ReadAllBytes(fullPath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ContentException)
         {

@@ -19,14 +19,35 @@ public sealed class ContentPreloaderTests : IDisposable
         public List<CountedAsset> several = new();
     }
 
+    /// <summary>A file a component reads when it wakes; "broken" ones fail to read.</summary>
+    public sealed record NamedFile(string Text);
+
+    /// <summary>Takes its file as read ahead, and tries a second time.</summary>
+    public sealed class FileUser : ScriptBehaviour
+    {
+        [ReadAhead(typeof(NamedFile))] public string file = "";
+        public NamedFile? taken;
+        public NamedFile? takenAgain;
+
+        protected override void Awake()
+        {
+            taken = ContentPreloader.TakeFile<NamedFile>(ContentPaths.Resolve(file));
+            takenAgain = ContentPreloader.TakeFile<NamedFile>(ContentPaths.Resolve(file));
+        }
+    }
+
     readonly ContentFixture content = new();
 
-    static ContentPreloaderTests() => AssetStore.RegisterLoader(path =>
+    static ContentPreloaderTests()
     {
-        if (File.ReadAllText(path) == "broken") throw new ContentException($"{System.IO.Path.GetFileName(path)}: broken");
-        Interlocked.Increment(ref CountedAsset.reads);
-        return new CountedAsset(path);
-    }, workerSafe: true);
+        AssetStore.RegisterLoader(path =>
+        {
+            if (File.ReadAllText(path) == "broken") throw new ContentException($"{System.IO.Path.GetFileName(path)}: broken");
+            Interlocked.Increment(ref CountedAsset.reads);
+            return new CountedAsset(path);
+        }, workerSafe: true);
+        ContentPreloader.RegisterFileKind(path => File.ReadAllText(path) is var text && text != "broken" ? new NamedFile(text) : throw new InvalidDataException("broken"));
+    }
 
     public void Dispose() => content.Dispose();
 
@@ -114,5 +135,24 @@ public sealed class ContentPreloaderTests : IDisposable
             Assert.Equal($"{id}-bad.txt: broken", Assert.Throws<ContentException>(() => AssetStore.Load<CountedAsset>($"assets/{id}-bad.txt")).Message);
         content.Write($"assets/{id}-bad.txt", "mended");
         Assert.EndsWith($"{id}-bad.txt", AssetStore.Load<CountedAsset>($"assets/{id}-bad.txt").Path, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_a_component_reads_on_waking_is_read_ahead_and_handed_over_once_and_a_broken_one_is_left_to_it()
+    {
+        content.Write("scenes/good.txt", "roads");
+        content.Write("scenes/bad.txt", "broken");
+
+        var roots = LoadReadAhead("""
+            { "objects": [ { "name": "Good", "components": [ { "type": "FileUser", "file": "scenes/good.txt" } ] },
+                           { "name": "Bad", "components": [ { "type": "FileUser", "file": "scenes/bad.txt" } ] },
+                           { "name": "Missing", "components": [ { "type": "FileUser", "file": "scenes/missing.txt" } ] } ] }
+            """);
+
+        FileUser good = roots[0].GetComponent<FileUser>()!, bad = roots[1].GetComponent<FileUser>()!, missing = roots[2].GetComponent<FileUser>()!;
+        Assert.Equal("roads", good.taken!.Text);
+        Assert.Null(good.takenAgain);
+        Assert.Null(bad.taken);
+        Assert.Null(missing.taken);
     }
 }
