@@ -70,6 +70,9 @@ public abstract class Collider : Behaviour
     /// <summary>Static triangles (a mesh collider that is not convex), already scaled into the collider's space.</summary>
     internal virtual TriangleMesh? CreateTriangleMesh(Vector3 scale) => null;
 
+    /// <summary>Whether <see cref="CreateTriangleMesh"/> has triangles to build: a static mesh, not a hull.</summary>
+    internal virtual bool HasTriangles => false;
+
     /// <summary>Wheel colliders probe the ground with a ray and have no shape in the world.</summary>
     internal virtual bool HasShape => true;
 

@@ -63,6 +63,8 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    internal override bool HasTriangles => !convexField && meshField is not null;
+
     internal override TriangleMesh? CreateTriangleMesh(Vector3 scale)
     {
         if (convexField || meshField is null) return null;

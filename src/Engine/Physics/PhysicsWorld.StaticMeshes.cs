@@ -5,14 +5,31 @@ namespace Roadwing.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>A static collider's triangles still to go into the tree, from <see cref="next"/> on.</summary>
-    internal sealed class PendingStaticMesh(Collider collider, JBody body, TriangleMesh mesh)
+    /// <summary>
+    /// A static collider's triangles still to go into the tree, from <see cref="next"/> on. Finding each triangle's
+    /// neighbours costs about half as much as putting it in, so a mesh queued unbuilt is built when its turn comes,
+    /// at the scale it was attached with.
+    /// </summary>
+    internal sealed class PendingStaticMesh(Collider collider, JBody body, TriangleMesh? mesh, Vector3 scale)
     {
         public readonly Collider collider = collider;
         public readonly JBody body = body;
-        public readonly TriangleMesh mesh = mesh;
+        public readonly Vector3 scale = scale;
+        public TriangleMesh? mesh = mesh;
+        public bool built = mesh is not null;
         public int next;
         public bool cancelled;
+
+        /// <summary>The triangles, built now if they were queued unbuilt; null when the mesh has none (its error is logged).</summary>
+        public TriangleMesh? Mesh()
+        {
+            if (!built)
+            {
+                built = true;
+                mesh = collider.CreateTriangleMesh(scale);
+            }
+            return mesh;
+        }
     }
 
     readonly Queue<PendingStaticMesh> pendingMeshes = new();
@@ -37,12 +54,15 @@ public sealed partial class PhysicsWorld
         {
             if (!pending.cancelled)
             {
-                int end = pending.next + Math.Min(budget, pending.mesh.Indices.Length - pending.next);
-                budget -= end - pending.next;
-                if (pending.collider.isTrigger) staticTriggersChanged = true;
-                for (; pending.next < end; pending.next++)
-                    AddStaticShape(pending.body, pending.collider, new MeshTriangleShape(pending.collider, pending.mesh, pending.next));
-                if (pending.next < pending.mesh.Indices.Length) return;
+                if (pending.Mesh() is { } mesh)
+                {
+                    int end = pending.next + Math.Min(budget, mesh.Indices.Length - pending.next);
+                    budget -= end - pending.next;
+                    if (pending.collider.isTrigger) staticTriggersChanged = true;
+                    for (; pending.next < end; pending.next++)
+                        AddStaticShape(pending.body, pending.collider, new MeshTriangleShape(pending.collider, mesh, pending.next));
+                    if (pending.next < mesh.Indices.Length) return;
+                }
                 pending.collider.pendingMesh = null;
                 pendingMeshCount--;
             }
@@ -59,17 +79,24 @@ public sealed partial class PhysicsWorld
 
     void AttachStatic(Collider collider, TriangleMesh mesh)
     {
-        JBody body = CreateStaticBody(collider);
         if (deferringStaticMeshes)
         {
-            var pending = new PendingStaticMesh(collider, body, mesh);
-            collider.pendingMesh = pending;
-            pendingMeshes.Enqueue(pending);
-            pendingMeshCount++;
+            Enqueue(new PendingStaticMesh(collider, CreateStaticBody(collider), mesh, Vector3.one));
             return;
         }
+        JBody body = CreateStaticBody(collider);
         int count = mesh.Indices.Length;
         for (int i = 0; i < count; i++) AddStaticShape(body, collider, new MeshTriangleShape(collider, mesh, i));
+    }
+
+    /// <summary>A static mesh collider's body now, and its triangles, built, when their turn comes.</summary>
+    void AttachStaticLater(Collider collider, Vector3 scale) => Enqueue(new PendingStaticMesh(collider, CreateStaticBody(collider), null, scale));
+
+    void Enqueue(PendingStaticMesh pending)
+    {
+        pending.collider.pendingMesh = pending;
+        pendingMeshes.Enqueue(pending);
+        pendingMeshCount++;
     }
 
     /// <summary>A collider taken out while its triangles wait leaves the queue; those already in go with its body.</summary>

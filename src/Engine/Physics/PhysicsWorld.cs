@@ -284,6 +284,11 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     void AttachShapes(Collider collider)
     {
         Rigidbody? body = FindBody(collider);
+        if (body is null && deferringStaticMeshes && collider.HasTriangles)
+        {
+            AttachStaticLater(collider, collider.transform.lossyScale);
+            return;
+        }
         TriangleMesh? mesh = collider.CreateTriangleMesh(collider.transform.lossyScale);
         if (mesh is not null)
         {

@@ -90,4 +90,23 @@ public sealed class StaticMeshStreamingTests
         right.gameObject.SetActive(false);
         Assert.False(GroundAt(10f));
     }
+
+    [Fact]
+    public void A_queued_mesh_left_with_no_triangles_is_passed_over_and_the_meshes_behind_it_still_go_in()
+    {
+        var scene = new PhysicsScene();
+        using var disposing = scene;
+        scene.Host.Spawn<StaticMeshStreaming>("Streaming").trianglesPerFrame = TrianglesPerFrame;
+        var flat = scene.Host.Create("Flat").AddComponent<MeshCollider>();
+        flat.SetTriangles([Vector3.zero, Vector3.right, Vector3.right * 2f], [0, 1, 2, 1, 1, 1]);
+        StaticWorldTests.Grid(scene, "Right", new Vector3(0f, 0f, -10f), 20);
+        int solids = Proxies(scene);
+
+        scene.Host.Step(3);
+
+        Assert.False(scene.World.staticMeshesPending);
+        Assert.Equal(solids + 800, Proxies(scene));
+        Assert.True(GroundAt(10f));
+        Assert.DoesNotContain(scene.Host.LogLines.Lines, line => line.level >= Roadwing.Engine.Platform.LogLevel.Warning);
+    }
 }
