@@ -16,22 +16,28 @@ public sealed class HttpsClient : IHttpClient, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     const int MaxRedirects = 5;
 
-    readonly HttpClient client;
+    /// <summary>Made at the first request: the networking stack costs the start-up tens of milliseconds, and most runs fetch nothing.</summary>
+    readonly Lazy<HttpClient> client;
 
     public HttpsClient(TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes, X509Certificate2? alsoTrusted = null)
     {
         Timeout = timeout ?? DefaultTimeout;
         MaxBytes = maxBytes;
+        client = new Lazy<HttpClient>(() => Create(Timeout, alsoTrusted));
+    }
+
+    static HttpClient Create(TimeSpan timeout, X509Certificate2? alsoTrusted)
+    {
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
-            ConnectTimeout = Timeout,
+            ConnectTimeout = timeout,
             UseCookies = false,
             UseProxy = false,
         };
         if (alsoTrusted is not null) handler.SslOptions.RemoteCertificateValidationCallback = (_, cert, _, errors) => Trusts(alsoTrusted, cert, errors);
-        client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     public TimeSpan Timeout { get; }
@@ -46,7 +52,7 @@ public sealed class HttpsClient : IHttpClient, IDisposable
             {
                 if (url.Scheme != Uri.UriSchemeHttps) return HttpResult.Failed($"refused {url.Scheme} address: only https is fetched");
                 using var request = new HttpRequestMessage(HttpMethod.Get, url);
-                using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                using HttpResponseMessage response = await client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 int status = (int)response.StatusCode;
                 if (status is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
@@ -91,5 +97,8 @@ public sealed class HttpsClient : IHttpClient, IDisposable
         return presented.GetCertHash().AsSpan().SequenceEqual(alsoTrusted.GetCertHash());
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }

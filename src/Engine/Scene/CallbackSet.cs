@@ -21,27 +21,19 @@ internal sealed class CallbackSet
 
     public static CallbackSet For(Type type) => Cache.GetOrAdd(type, Build);
 
+    /// <summary>One pass over the type's methods: a method per callback name would walk them all a dozen times.</summary>
     static CallbackSet Build(Type type)
     {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var found = Callback.None;
-        foreach (Callback callback in Enum.GetValues<Callback>())
+        foreach (MethodInfo method in type.GetMethods(flags))
         {
-            if (callback == Callback.None) continue;
-            if (IsOverridden(type, callback.ToString())) found |= callback;
+            if (!method.IsVirtual || method.DeclaringType == typeof(Behaviour) || !Enum.TryParse(method.Name, out Callback callback) ||
+                callback == Callback.None || !Enum.IsDefined(callback))
+                continue;
+            if (method.GetBaseDefinition().DeclaringType == typeof(Behaviour)) found |= callback;
         }
         int order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
         return new CallbackSet(found, order);
-    }
-
-    static bool IsOverridden(Type type, string methodName)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (MethodInfo method in type.GetMethods(flags))
-        {
-            if (method.Name != methodName || !method.IsVirtual) continue;
-            if (method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour))
-                return true;
-        }
-        return false;
     }
 }
