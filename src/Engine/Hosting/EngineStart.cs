@@ -5,34 +5,43 @@ using Roadwing.Engine.Platform;
 namespace Roadwing.Engine.Hosting;
 
 /// <summary>
-/// Makes the engine and builds its scene on a thread of its own while the caller opens the window: the content types
-/// are found, the scene's files start reading ahead, the loop is made, and the scene's objects are built, asleep.
-/// Until <see cref="Scene"/> has returned, nothing but that thread touches the engine; the caller wakes the scene.
+/// Makes the engine and builds its scene on a thread of its own while the caller opens the window: the loop is made
+/// there while the caller finds the content types and starts reading the scene ahead, then the scene's objects are
+/// built, asleep. Until the build has ended, nothing but that thread touches the engine; the caller wakes the scene.
 /// </summary>
 internal sealed class EngineStart
 {
     readonly TaskCompletionSource<GameLoop> loop = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    readonly ManualResetEventSlim typesFound = new();
     readonly Task<SceneBuild> scene;
 
     public EngineStart(Func<GameLoop> createLoop, string scenePath, Assembly gameAssembly)
     {
         string? contentRoot = ContentPaths.ThreadRoot;
         ILogSink? logSink = Log.ThreadSink;
+        // Before the worker starts: its loop would register them too, and two threads must not at once.
+        GameLoop.RegisterAssetLoaders();
         scene = Task.Factory.StartNew(() =>
         {
             Log.ThreadSink = logSink;
             ContentPaths.ThreadRoot = contentRoot;
-            return MakeAndBuild(createLoop, scenePath, gameAssembly);
+            return MakeAndBuild(createLoop, scenePath);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-    }
-
-    SceneBuild MakeAndBuild(Func<GameLoop> createLoop, string scenePath, Assembly gameAssembly)
-    {
         try
         {
             ComponentTypes.Register(gameAssembly);
-            GameLoop.RegisterAssetLoaders();
             ContentPreloader.Start(scenePath);
+        }
+        finally
+        {
+            typesFound.Set();
+        }
+    }
+
+    SceneBuild MakeAndBuild(Func<GameLoop> createLoop, string scenePath)
+    {
+        try
+        {
             loop.SetResult(createLoop());
         }
         catch (Exception e)
@@ -40,15 +49,12 @@ internal sealed class EngineStart
             loop.SetException(e);
             throw;
         }
+        typesFound.Wait();
         return SceneLoader.Build(scenePath);
     }
 
-    /// <summary>The loop, once the scene's build has ended either way; a failure to make it is thrown here.</summary>
-    public GameLoop Loop()
-    {
-        WaitForEnd();
-        return loop.Task.GetAwaiter().GetResult();
-    }
+    /// <summary>The loop once made, while its scene may still be building; a failure to make it is thrown here.</summary>
+    public GameLoop Loop() => loop.Task.GetAwaiter().GetResult();
 
     /// <summary>The built scene; a scene that could not be built throws its <see cref="ContentException"/> here.</summary>
     public SceneBuild Scene() => scene.GetAwaiter().GetResult();

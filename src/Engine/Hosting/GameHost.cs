@@ -1,17 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
-using Roadwing.Engine.Audio;
-using Roadwing.Engine.Audio.Device;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Input;
-using Roadwing.Engine.Input.Device;
 using Roadwing.Engine.Maths;
-using Roadwing.Engine.Net;
 using Roadwing.Engine.Platform;
-using Roadwing.Engine.Platform.Ads;
-using Roadwing.Engine.Platform.Services;
-using Roadwing.Engine.Platform.Window;
 using Roadwing.Engine.Prefs;
 using Roadwing.Engine.Rendering;
 using Roadwing.Engine.Rendering.Gpu;
@@ -76,8 +69,12 @@ public static class GameHost
             return 1;
         }
         GameLoop loop = start.Loop();
+        // Made while the scene still builds; they join the engine with the window once the build is done.
+        var services = new DesktopServices(dataDir, options.Headless, ClockOf(steppedClock), options.Repeatable ? loop.MainThread : null);
+        start.WaitForEnd();
         using var running = loop;
         devices?.Attach(loop);
+        services.Attach(loop);
         loop.MakeCurrent();
         ChooseGraphicsTier(loop, options);
         if (options.InputScriptPath is { } script && loop.Input is InputSystem input) input.Script = InputScript.Load(script);
@@ -117,21 +114,17 @@ public static class GameHost
 
     static GameLoop CreateLoop(GameOptions options, string dataDir, ILogSink logSink, FakeClock? steppedClock)
     {
-        IClock clock = steppedClock is null ? SystemClock.Instance : steppedClock;
         int? seed = options.Seed ?? (options.Repeatable ? GameOptions.DefaultSeed : null);
-        var loop = new GameLoop(new JsonFilePreferences(dataDir), logSink, seed is { } s ? new SeededRandom(s) : new SeededRandom(), clock);
+        var loop = new GameLoop(new JsonFilePreferences(dataDir), logSink, seed is { } s ? new SeededRandom(s) : new SeededRandom(), ClockOf(steppedClock));
         loop.App.persistentDataPath = dataDir;
         loop.App.isHeadless = options.Headless;
-        loop.App.urlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener();
-        // A repeatable run hears the services' answers on a fixed frame, not whenever a worker thread finishes.
-        loop.App.services = new DesktopServicesBackend(dataDir, clock, options.Repeatable ? loop.MainThread : null);
-        loop.App.ads = new DesktopAdsBackend(clock, options.Repeatable ? loop.MainThread : null);
-        loop.App.http = new HttpsClient();
         MainThreadDispatcher.ProcessQueue = loop.MainThread;
         if (options.Stats) loop.Stats = new FrameStats(options.Frames ?? 100_000);
         Log.Info($"Roadwing: data folder {dataDir}{(options.Headless ? ", headless" : "")}{(seed is { } shown ? $", seed {shown}" : "")}");
         return loop;
     }
+
+    static IClock ClockOf(FakeClock? steppedClock) => steppedClock is null ? SystemClock.Instance : steppedClock;
 
     static void ChooseGraphicsTier(GameLoop loop, GameOptions options)
     {
