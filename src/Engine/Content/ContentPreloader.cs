@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Roadwing.Engine.Scene;
 
 namespace Roadwing.Engine.Content;
 
@@ -146,6 +147,9 @@ public static class ContentPreloader
     static void PreloadAssets(string typeName, JsonElement fields)
     {
         Type owner = ComponentTypes.Find(typeName, typeName);
+        // Finding which callbacks a type overrides walks its methods by reflection, tens of milliseconds over the
+        // main scene's types: found here, the build only looks them up.
+        if (typeof(Behaviour).IsAssignableFrom(owner)) CallbackSet.For(owner);
         foreach (JsonProperty property in fields.EnumerateObject())
         {
             if (ContentMember.Find(owner, property.Name) is not { } member) continue;
