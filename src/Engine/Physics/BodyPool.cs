@@ -47,14 +47,19 @@ internal sealed class BodyPool(JWorld jitter)
         (ConnectionsField?.GetValue(body) as List<JBody>)?.EnsureCapacity(ContactsPerBody);
     }
 
-    /// <summary>Parks a body no collider uses any more. One still held by a constraint leaves the world instead.</summary>
+    /// <summary>Parks a body no collider uses any more.</summary>
     public void Return(JBody body)
     {
-        if (body.Constraints.Count > 0)
-        {
-            jitter.Remove(body);
-            return;
-        }
+        Park(body);
+        parked.Enqueue(body);
+    }
+
+    /// <summary>
+    /// Parks a body kept aside for its own rigid body instead of the pool: joints hold their constraints on it, switched
+    /// off, so switching the joined bodies on again makes no new constraints.
+    /// </summary>
+    public void Park(JBody body)
+    {
         for (int i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
         if (body.MotionType != MotionType.Static)
         {
@@ -64,7 +69,18 @@ internal sealed class BodyPool(JWorld jitter)
         body.MotionType = MotionType.Static; // which also stops it
         fresh.ApplyTo(body);
         body.SetActivationState(false);
-        parked.Enqueue(body);
+    }
+
+    /// <summary>
+    /// Whether a kept body can serve again: only once asleep, as a pooled one. One wanted back in the step it was
+    /// parked leaves the world with its constraints, which its joints then build afresh.
+    /// </summary>
+    public bool Reclaim(JBody body)
+    {
+        if (!body.IsValid) return false;
+        if (!body.IsActive) return true;
+        jitter.Remove(body);
+        return false;
     }
 
     /// <summary>What our code may change on a body, as Jitter2 makes it.</summary>

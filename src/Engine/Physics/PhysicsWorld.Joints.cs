@@ -13,11 +13,13 @@ public sealed partial class PhysicsWorld
         joints.Add(joint);
     }
 
+    /// <summary>A joint switched off keeps its constraints, switched off, for when it is on again.</summary>
     internal void RemoveJoint(ConfigurableJoint joint)
     {
-        joint.Teardown(jitter);
+        joint.Suspend();
         joints.Remove(joint);
         joint.world = null;
+        joint.keptIn = this;
     }
 
     void BuildPendingJoints()

@@ -122,4 +122,54 @@ public class RagdollTests
         Assert.Equal((0, false, false), (physics.bodyCount, joint.enabled, scene.animator.enabled));
         Assert.Equal(lying, chest.position);
     }
+
+    /// <summary>
+    /// A figure knocked down again and again: after the first fall its joint's constraints wait, switched off, on its
+    /// bodies kept for it, so a fall and the rest after it allocate nothing, and the joint holds as on the first fall.
+    /// Destroyed, the figure takes its kept bodies out of the physics world.
+    /// </summary>
+    [Fact]
+    public void Falling_again_reuses_the_joint_and_allocates_nothing()
+    {
+        using FigureScene scene = IdlingOnTheGround();
+        Transform hips = scene.Bone("hips"), chest = scene.Bone("chest");
+        foreach (Transform bone in new[] { hips, chest })
+        {
+            bone.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.2f);
+            bone.gameObject.AddComponent<Rigidbody>();
+        }
+        ConfigurableJoint joint = chest.gameObject.AddComponent<ConfigurableJoint>();
+        joint.connectedBody = hips.GetComponent<Rigidbody>();
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Limited;
+        Ragdoll ragdoll = scene.figure.AddComponent<Ragdoll>();
+        ragdoll.bodiesOnlyWhileSimulated = true;
+        scene.figure.SetActive(true);
+        scene.host.Step(5);
+        var physics = (PhysicsWorld)scene.host.Loop.Physics;
+
+        var spans = new List<float>();
+        void Fall()
+        {
+            ragdoll.SetSimulated(true);
+            ragdoll.Launch(new Vector3(2f, 1f, 0f));
+            scene.host.Step(60);
+            spans.Add(Vector3.Distance(hips.position, chest.position));
+            ragdoll.Hold();
+            scene.host.Step(5);
+        }
+
+        Fall();
+        Fall();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fall();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(spans, span => Assert.InRange(span, 0.3f, 0.4f)); // spine and chest offsets: the joint holds every time
+        Assert.True(hips.position.x > 0.9f, "launched three times");
+
+        int held = physics.libraryBodyCount;
+        EngineObject.Destroy(scene.figure);
+        scene.host.Step(2);
+        Assert.Equal(held - 2, physics.libraryBodyCount); // the two kept bodies; the colliders' static bodies go back to the pool
+    }
 }
