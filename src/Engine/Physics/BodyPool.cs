@@ -1,4 +1,3 @@
-using System.Reflection;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -14,15 +13,6 @@ namespace Roadwing.Engine.Physics;
 /// </summary>
 internal sealed class BodyPool(JWorld jitter)
 {
-    /// <summary>
-    /// Jitter2 makes a body's set of touching contacts and its list of connected bodies empty and first sizes them at the
-    /// body's first contact, inside the step: the body of a streamed prop nothing had touched yet made garbage the first
-    /// time a car drove into it. Jitter2 offers no capacity for them, so a new body has them sized once, here.
-    /// </summary>
-    static readonly FieldInfo? ContactsField = typeof(JBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic);
-    static readonly FieldInfo? ConnectionsField = typeof(JBody).GetField("InternalConnections", BindingFlags.Instance | BindingFlags.NonPublic);
-    const int ContactsPerBody = 4;
-
     readonly Queue<JBody> parked = new();
     BodySettings fresh;
     bool freshKnown;
@@ -32,19 +22,13 @@ internal sealed class BodyPool(JWorld jitter)
     {
         if (parked.TryPeek(out JBody? oldest) && !oldest.IsActive) return parked.Dequeue();
         JBody body = jitter.CreateRigidBody();
-        SizeContactLists(body);
+        JitterReserves.SizeBody(body);
         if (!freshKnown)
         {
             fresh = BodySettings.Of(body);
             freshKnown = true;
         }
         return body;
-    }
-
-    static void SizeContactLists(JBody body)
-    {
-        (ContactsField?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
-        (ConnectionsField?.GetValue(body) as List<JBody>)?.EnsureCapacity(ContactsPerBody);
     }
 
     /// <summary>Parks a body no collider uses any more.</summary>

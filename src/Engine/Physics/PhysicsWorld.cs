@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         jitter = new JWorld { BroadPhaseFilter = new LayerFilter(scene.Layers) };
         jitter.DynamicTree.Filter = MayPair;
         bodyPool = new BodyPool(jitter);
+        JitterReserves.ReserveContactRoom(jitter);
         InitQueries();
         PrewarmContactPairs();
     }
