@@ -249,6 +249,16 @@ public sealed class ConfigurableJoint : Behaviour
         return currentForce.magnitude > breakForce || torque > breakTorque;
     }
 
+    internal bool holdsConstraints => socket is not null || distance is not null || hinge is not null || fixedAngle is not null || twist is not null || cone is not null;
+
+    /// <summary>Gives the kept constraints of this joint, switched off, to another that holds none (see <see cref="Rigidbody.HandKeptBodyTo"/>).</summary>
+    internal void HandConstraintsTo(ConfigurableJoint other)
+    {
+        (other.socket, other.distance, other.hinge, other.fixedAngle, other.twist, other.cone) = (socket, distance, hinge, fixedAngle, twist, cone);
+        other.keptIn = keptIn;
+        (socket, distance, hinge, fixedAngle, twist, cone) = (null, null, null, null, null, null);
+    }
+
     /// <summary>Switches the constraints off, kept for the next build, and lets the joined bodies collide again.</summary>
     internal void Suspend()
     {

@@ -22,6 +22,12 @@ public sealed partial class PhysicsWorld
         joint.keptIn = this;
     }
 
+    /// <summary>Builds an enabled joint now instead of at the next step.</summary>
+    internal void BuildNow(ConfigurableJoint joint)
+    {
+        if (ReferenceEquals(joint.world, this)) joint.Build(jitter);
+    }
+
     void BuildPendingJoints()
     {
         for (int i = 0; i < joints.Count; i++)

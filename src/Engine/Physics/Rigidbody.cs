@@ -238,6 +238,15 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody, ITransformWatch
 
     internal override void OnDetached() => keptIn?.DropKeptBody(this);
 
+    internal bool hasKeptBody => keptBody is not null;
+
+    /// <summary>Gives the kept Jitter2 body to another rigid body that has none, which takes it up when switched on.</summary>
+    internal void HandKeptBodyTo(Rigidbody other)
+    {
+        (other.keptBody, other.keptIn) = (keptBody, keptIn);
+        (keptBody, keptIn) = (null, null);
+    }
+
     /// <summary>Called by the world when the Jitter2 body is created, to hand it the settings made so far.</summary>
     internal void ConfigureNewBody(JBody body)
     {
