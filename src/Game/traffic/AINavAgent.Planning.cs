@@ -33,8 +33,13 @@ public sealed partial class AINavAgent
     readonly List<Vector3> bestSearch = new();
     // The roaming plan under way, kept in fields so a search resumes where the last frame's budget ran out.
     int roamAttempt = NotPlanning, fruitlessAttempts, roamPlanFrame;
+    /// <summary>
+    /// A plan done in the frame it began, or cut short by the driver being switched off, still counts as under way, as
+    /// it always has: the driver plans no new roam until standing long enough to be set back on the road settles it.
+    /// </summary>
+    bool roamPlanLingers;
     Vector3 searchFrom, searchHeading;
-    int searchFanSteps, searchPoint, searchFanStep;
+    int searchFanSteps, searchPoint, searchFanStep, searchTried;
     bool searchWidestFirst;
     /// <summary>Set by a roaming route operation, cleared by a trip to a wanted place.</summary>
     bool roaming;
@@ -102,32 +107,33 @@ public sealed partial class AINavAgent
     }
 
     /// <summary>Plans a roaming route, up to a hundred attempts, a bounded number of candidate points a frame.</summary>
-    public bool IsPlanningRunaway => roamAttempt != NotPlanning;
+    public bool IsPlanningRunaway => roamAttempt != NotPlanning || roamPlanLingers;
 
     public void DoNewRunawayPathGenerationAttempt()
     {
         IsWantedPathTypeAI = false;
         roaming = true;
         roamAttempt = NotPlanning;
+        roamPlanLingers = false;
         if (!isActiveAndEnabled) return;
         bestSearch.Clear();
         fruitlessAttempts = 0;
         roamAttempt = 0;
         BeginSearch(transform.forward);
         ContinueRoamPlan();
+        if (roamAttempt == NotPlanning) roamPlanLingers = true;
     }
 
     /// <summary>The next frame's share of the roaming search; a plan started this frame has had its share.</summary>
     void StepRoamPlan()
     {
-        if (IsPlanningRunaway && Time.frameCount > roamPlanFrame) ContinueRoamPlan();
+        if (roamAttempt != NotPlanning && Time.frameCount > roamPlanFrame) ContinueRoamPlan();
     }
 
     void ContinueRoamPlan()
     {
         roamPlanFrame = Time.frameCount;
-        int budget = CandidatesPerFrame;
-        while (ContinueSearch(ref budget))
+        while (ContinueSearch())
         {
             if (RoamPlanEnds())
             {
@@ -174,14 +180,14 @@ public sealed partial class AINavAgent
         if (bestSearch.Count == 0 && NavMesh.SamplePosition(transform.position, out NavMeshHit road, PointOnMeshRadius)) bestSearch.Add(road.position);
         InstallRoute(bestSearch);
         roamAttempt = NotPlanning;
+        roamPlanLingers = false;
     }
 
     /// <summary>One roaming attempt, all at once.</summary>
     public bool GenerateRunawayPath()
     {
         BeginSearch(transform.forward);
-        int unlimited = int.MaxValue;
-        ContinueSearch(ref unlimited);
+        while (!ContinueSearch()) { }
         InstallRoute(searchPoints);
         return RunawayLongEnough();
     }
@@ -210,10 +216,11 @@ public sealed partial class AINavAgent
         searchFanSteps = (int)MathF.Round(RunawayFan / AngleInc, MidpointRounding.ToEven);
         searchPoint = 0;
         searchFanStep = FanNotBegun;
+        searchTried = 0;
     }
 
-    /// <summary>Tries candidates until the attempt is done (true) or the budget is spent, where the next call goes on.</summary>
-    bool ContinueSearch(ref int budget)
+    /// <summary>Tries candidates until the attempt is done (true) or a frame's batch of them is spent, where the next call goes on.</summary>
+    bool ContinueSearch()
     {
         while (searchPoint < PointsToGenerate)
         {
@@ -228,16 +235,17 @@ public sealed partial class AINavAgent
                 NextSearchPoint();
                 continue;
             }
-            if (budget == 0) return false;
-            budget--;
             searchFanStep++;
             float sign = Random.Range(0, 2) == 0 ? -1f : 1f;
             Vector3 candidate = searchFrom + Quaternion.AngleAxis(sign * AngleInc * g, Vector3.up) * searchHeading * RunawayStep;
-            if (!RunawayCandidate(candidate, out Vector3 point)) continue;
-            searchPoints.Add(point);
-            searchHeading = RoadPoints.Flat(point - searchFrom, searchHeading);
-            searchFrom = point;
-            NextSearchPoint();
+            if (RunawayCandidate(candidate, out Vector3 point))
+            {
+                searchPoints.Add(point);
+                searchHeading = RoadPoints.Flat(point - searchFrom, searchHeading);
+                searchFrom = point;
+                NextSearchPoint();
+            }
+            if (++searchTried % CandidatesPerFrame == 0) return false;
         }
         int found = searchPoints.Count;
         Log.Info(found <= MaxPointsToGenerate ? FinishedSearchTexts[found] : "Finished generating paths! " + found + " paths!");

@@ -107,8 +107,13 @@ public sealed partial class AINavAgent : ScriptBehaviour
         StepRoamPlan();
     }
 
-    /// <summary>A driver switched off drops the roam it was planning; switched on again it plans afresh.</summary>
-    protected override void OnDisable() => roamAttempt = NotPlanning;
+    /// <summary>A driver switched off stops the roam it was planning (see <see cref="roamPlanLingers"/>).</summary>
+    protected override void OnDisable()
+    {
+        if (roamAttempt == NotPlanning) return;
+        roamAttempt = NotPlanning;
+        roamPlanLingers = true;
+    }
 
     protected override void FixedUpdate()
     {
