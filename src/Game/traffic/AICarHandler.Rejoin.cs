@@ -21,7 +21,7 @@ public sealed partial class AICarHandler
     Coroutine? planner;
     readonly NavMeshPath planned = new();
     readonly NavMeshPath leg = new();
-    readonly List<Vector3> planPoints = new();
+    readonly List<Vector3> planPoints = new(AICarVehicleData.PlannedPointsRoom);
     readonly WaitForSeconds rejoinDelay = new(RejoinPathDelay);
     SideProbeSum sideProbes;
 
