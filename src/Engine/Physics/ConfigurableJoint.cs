@@ -128,7 +128,7 @@ public sealed class ConfigurableJoint : Behaviour
         if (limitsFromConnectedRotation) second.Orientation = reference.ToJ();
         BuildAngular(jitter, first, second, primary, secondary);
         second.Orientation = builtOrientation;
-        DropUnused(jitter);
+        RemoveSwitchedOff(jitter);
         built = true;
         builtBody = own;
         builtConnected = connectedBodyField;
@@ -217,7 +217,7 @@ public sealed class ConfigurableJoint : Behaviour
         }
         else
         {
-            Remove(jitter, ref kept);
+            RemoveIfOff(jitter, ref kept);
             kept = scaled ? jitter.CreateConstraint<TScaled>(first, second) : jitter.CreateConstraint<TPlain>(first, second);
         }
         // Body 1 is the connected body (or the world), body 2 this one.
@@ -286,36 +286,32 @@ public sealed class ConfigurableJoint : Behaviour
     internal void Teardown(Jitter2.World jitter)
     {
         Suspend();
-        Remove(jitter, ref socket);
-        Remove(jitter, ref distance);
-        Remove(jitter, ref hinge);
-        Remove(jitter, ref fixedAngle);
-        Remove(jitter, ref twist);
-        Remove(jitter, ref cone);
+        RemoveSwitchedOff(jitter);
     }
 
-    /// <summary>Kept constraints a build did not take up (the joint's locks changed since) leave the world.</summary>
-    void DropUnused(Jitter2.World jitter)
+    /// <summary>
+    /// The constraints switched off leave the world: all of them after <see cref="Suspend"/>; after a build, those it
+    /// did not take up (the joint's locks changed since).
+    /// </summary>
+    void RemoveSwitchedOff(Jitter2.World jitter)
     {
-        DropIfOff(jitter, ref socket);
-        DropIfOff(jitter, ref distance);
-        DropIfOff(jitter, ref hinge);
-        DropIfOff(jitter, ref fixedAngle);
-        DropIfOff(jitter, ref twist);
-        DropIfOff(jitter, ref cone);
-    }
-
-    static void DropIfOff<T>(Jitter2.World jitter, ref T? constraint) where T : Constraint
-    {
-        if (constraint is { IsValid: true, IsEnabled: true }) return;
-        Remove(jitter, ref constraint);
+        RemoveIfOff(jitter, ref socket);
+        RemoveIfOff(jitter, ref distance);
+        RemoveIfOff(jitter, ref hinge);
+        RemoveIfOff(jitter, ref fixedAngle);
+        RemoveIfOff(jitter, ref twist);
+        RemoveIfOff(jitter, ref cone);
     }
 
     /// <summary>One Jitter2 dropped with its body, or of a world since gone, is only forgotten.</summary>
-    static void Remove<T>(Jitter2.World jitter, ref T? constraint) where T : Constraint
+    static void RemoveIfOff<T>(Jitter2.World jitter, ref T? constraint) where T : Constraint
     {
-        if (constraint is { IsValid: true } && constraint.Body1.World == jitter) jitter.Remove(constraint);
-        constraint = null;
+        if (constraint is not { IsValid: true }) constraint = null;
+        else if (!constraint.IsEnabled)
+        {
+            if (constraint.Body1.World == jitter) jitter.Remove(constraint);
+            constraint = null;
+        }
     }
 
     /// <summary>A body left the world, its constraints kept switched off on it: build again once both bodies are back.</summary>
