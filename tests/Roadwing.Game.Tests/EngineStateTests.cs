@@ -42,7 +42,6 @@ public sealed class EngineStateTests
         ["Roadwing.Engine.Timing.TimedCalls.Calls"] = "cache: each type's methods named by timed calls",
         ["Roadwing.Engine.Physics.JitterReserves.ContactsField"] = "a handle on a field of the physics library's bodies, never written",
         ["Roadwing.Engine.Physics.JitterReserves.ConnectionsField"] = "a handle on a field of the physics library's bodies, never written",
-        ["Roadwing.Engine.Physics.JitterReserves.IslandBodiesField"] = "a handle on a field of the physics library's islands, never written",
         ["Roadwing.Engine.Physics.JitterReserves.SpareArbitersField"] = "a handle on a field of the physics library's world, never written",
         ["Roadwing.Engine.Physics.JitterReserves.ArbitersByPairField"] = "a handle on a field of the physics library's world, never written",
         ["Roadwing.Engine.Physics.JitterReserves.NewArbitersField"] = "a handle on a field of the physics library's world, never written",
