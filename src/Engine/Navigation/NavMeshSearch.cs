@@ -2,7 +2,8 @@ namespace Roadwing.Engine.Navigation;
 
 /// <summary>
 /// A* over the triangles (a triangle is reached at the middle of the link it was entered by), then the funnel pulls
-/// the string of links tight into corners. Its arrays are kept between queries, so a query allocates nothing.
+/// the string of links tight into corners. Its arrays are kept between queries and sized for the longest search the
+/// mesh allows, so no query allocates, not even the first one longer than any before.
 /// </summary>
 internal sealed class NavMeshSearch(NavMeshData mesh)
 {
@@ -11,11 +12,12 @@ internal sealed class NavMeshSearch(NavMeshData mesh)
     readonly int[] parentLink = new int[mesh.TriangleCount];
     readonly int[] stamp = new int[mesh.TriangleCount];
     readonly int[] closedStamp = new int[mesh.TriangleCount];
-    readonly List<(float f, int triangle)> open = new(64);
+    /// <summary>Each triangle is closed once and pushes each of its links at most once then: never more than the links and the start.</summary>
+    readonly List<(float f, int triangle)> open = new(mesh.links.Length + 1);
     /// <summary>The links walked back from the target, each with the triangle it leaves (the one ahead on the way out).</summary>
-    readonly List<int> chain = new(64);
-    readonly List<int> ahead = new(64);
-    readonly List<(Vector3 left, Vector3 right)> portals = new(64);
+    readonly List<int> chain = new(mesh.TriangleCount);
+    readonly List<int> ahead = new(mesh.TriangleCount);
+    readonly List<(Vector3 left, Vector3 right)> portals = new(mesh.TriangleCount + 2);
     /// <summary>For each link the neighbour's link back, found once rather than searched on every step of every query.</summary>
     readonly int[] reverse = ReverseLinks(mesh);
     int run;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -14,15 +13,6 @@ namespace Roadwing.Engine.Physics;
 /// </summary>
 internal sealed class BodyPool(JWorld jitter)
 {
-    /// <summary>
-    /// Jitter2 makes a body's set of touching contacts and its list of connected bodies empty and first sizes them at the
-    /// body's first contact, inside the step: the body of a streamed prop nothing had touched yet made garbage the first
-    /// time a car drove into it. Jitter2 offers no capacity for them, so a new body has them sized once, here.
-    /// </summary>
-    static readonly FieldInfo? ContactsField = typeof(JBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic);
-    static readonly FieldInfo? ConnectionsField = typeof(JBody).GetField("InternalConnections", BindingFlags.Instance | BindingFlags.NonPublic);
-    const int ContactsPerBody = 4;
-
     readonly Queue<JBody> parked = new();
     BodySettings fresh;
     bool freshKnown;
@@ -32,7 +22,7 @@ internal sealed class BodyPool(JWorld jitter)
     {
         if (parked.TryPeek(out JBody? oldest) && !oldest.IsActive) return parked.Dequeue();
         JBody body = jitter.CreateRigidBody();
-        SizeContactLists(body);
+        JitterReserves.SizeBody(body);
         if (!freshKnown)
         {
             fresh = BodySettings.Of(body);
@@ -41,20 +31,19 @@ internal sealed class BodyPool(JWorld jitter)
         return body;
     }
 
-    static void SizeContactLists(JBody body)
-    {
-        (ContactsField?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
-        (ConnectionsField?.GetValue(body) as List<JBody>)?.EnsureCapacity(ContactsPerBody);
-    }
-
-    /// <summary>Parks a body no collider uses any more. One still held by a constraint leaves the world instead.</summary>
+    /// <summary>Parks a body no collider uses any more.</summary>
     public void Return(JBody body)
     {
-        if (body.Constraints.Count > 0)
-        {
-            jitter.Remove(body);
-            return;
-        }
+        Park(body);
+        parked.Enqueue(body);
+    }
+
+    /// <summary>
+    /// Parks a body kept aside for its own rigid body instead of the pool: joints hold their constraints on it, switched
+    /// off, so switching the joined bodies on again makes no new constraints.
+    /// </summary>
+    public void Park(JBody body)
+    {
         for (int i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
         if (body.MotionType != MotionType.Static)
         {
@@ -64,7 +53,18 @@ internal sealed class BodyPool(JWorld jitter)
         body.MotionType = MotionType.Static; // which also stops it
         fresh.ApplyTo(body);
         body.SetActivationState(false);
-        parked.Enqueue(body);
+    }
+
+    /// <summary>
+    /// Whether a kept body can serve again: only once asleep, as a pooled one. One wanted back in the step it was
+    /// parked leaves the world with its constraints, which its joints then build afresh.
+    /// </summary>
+    public bool Reclaim(JBody body)
+    {
+        if (!body.IsValid) return false;
+        if (!body.IsActive) return true;
+        jitter.Remove(body);
+        return false;
     }
 
     /// <summary>What our code may change on a body, as Jitter2 makes it.</summary>

@@ -86,6 +86,12 @@ public abstract class Collider : Behaviour
     /// <summary>The convex shape for the collider's current settings, made once until they change.</summary>
     internal RigidBodyShape? KeptConvexShape() => keptShape ??= CreateConvexShape();
 
+    /// <summary>Makes the shape and its wrapper now, so a collider first switched on in the middle of play makes none then.</summary>
+    internal void PrepareShape()
+    {
+        if (HasShape && KeptConvexShape() is { } shape) WrappedShape(shape, JVector.Zero, JMatrix.Identity);
+    }
+
     /// <summary>The convex shape wrapped at a place in its body, reusing the last wrapper when it is not in use.</summary>
     internal ColliderShape WrappedShape(RigidBodyShape baseShape, JVector translation, JMatrix placement)
     {

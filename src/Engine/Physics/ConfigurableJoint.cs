@@ -57,9 +57,14 @@ public sealed class ConfigurableJoint : Behaviour
     public bool enableCollision;
 
     internal PhysicsWorld? world;
+    /// <summary>The world holding this joint's constraints while it is off.</summary>
+    internal PhysicsWorld? keptIn;
     internal bool needsBuild;
     internal Rigidbody? builtBody;
     internal Rigidbody? builtConnected;
+    bool built;
+    // The constraints last made. Switched off with the joint or a body, they stay in the world for the next build
+    // between the same bodies: a ragdoll falling again makes no new ones.
     BallSocket? socket;
     DistanceLimit? distance;
     HingeAngle? hinge;
@@ -85,12 +90,14 @@ public sealed class ConfigurableJoint : Behaviour
 
     protected override void OnDisable() => world?.RemoveJoint(this);
 
-    internal bool isBuilt => socket is not null || distance is not null || hinge is not null || fixedAngle is not null || twist is not null || cone is not null;
+    internal override void OnDetached() => (world ?? keptIn)?.DropJointConstraints(this);
+
+    internal bool isBuilt => built;
 
     /// <summary>Makes the Jitter2 constraints from the current poses; false while a body is missing.</summary>
     internal bool Build(Jitter2.World jitter)
     {
-        Teardown(jitter);
+        Suspend();
         needsBuild = false;
         Rigidbody? own = GetComponent<Rigidbody>();
         if (own is null)
@@ -117,10 +124,12 @@ public sealed class ConfigurableJoint : Behaviour
         if (secondary.sqrMagnitude < 0.5f) secondary = Vector3.Cross(primary, Vector3.forward).normalized;
         BuildLinear(jitter, first, second, worldAnchor);
         // Jitter2 takes the bodies' relative turn at initialisation as zero: build the angular parts in the reference pose.
-        var built = second.Orientation;
+        var builtOrientation = second.Orientation;
         if (limitsFromConnectedRotation) second.Orientation = reference.ToJ();
         BuildAngular(jitter, first, second, primary, secondary);
-        second.Orientation = built;
+        second.Orientation = builtOrientation;
+        RemoveSwitchedOff(jitter);
+        built = true;
         builtBody = own;
         builtConnected = connectedBodyField;
         if (!enableCollision && connectedBodyField is not null) Join(own, connectedBodyField);
@@ -134,14 +143,12 @@ public sealed class ConfigurableJoint : Behaviour
         if (locked > 0)
         {
             if (locked < 3) Log.Warning($"Physics: joint on '{gameObject.path}' locks only some linear axes; all three are locked");
-            socket = Constrain<BallSocket, ScaledBallSocket>(jitter, first, second);
-            socket.Initialize(worldAnchor.ToJ());
+            Constrain<BallSocket, ScaledBallSocket>(jitter, ref socket, first, second).Initialize(worldAnchor.ToJ());
         }
         else if (limited > 0)
         {
             // A limited anchor may wander within a sphere of the linear limit.
-            distance = Constrain<DistanceLimit, ScaledDistanceLimit>(jitter, first, second);
-            distance.Initialize(worldAnchor.ToJ(), worldAnchor.ToJ(), LinearLimit.FromMinMax(0f, MathF.Max(linearLimit.limit, 0f)));
+            Constrain<DistanceLimit, ScaledDistanceLimit>(jitter, ref distance, first, second).Initialize(worldAnchor.ToJ(), worldAnchor.ToJ(), LinearLimit.FromMinMax(0f, MathF.Max(linearLimit.limit, 0f)));
         }
     }
 
@@ -150,27 +157,24 @@ public sealed class ConfigurableJoint : Behaviour
         bool swingLocked = angularYMotion == ConfigurableJointMotion.Locked && angularZMotion == ConfigurableJointMotion.Locked;
         if (swingLocked && angularXMotion == ConfigurableJointMotion.Locked)
         {
-            fixedAngle = Constrain<FixedAngle, ScaledFixedAngle>(jitter, first, second);
-            fixedAngle.Initialize();
+            Constrain<FixedAngle, ScaledFixedAngle>(jitter, ref fixedAngle, first, second).Initialize();
             return;
         }
         if (swingLocked)
         {
             // Only turning about the primary axis remains: a hinge, limited or free.
-            hinge = Constrain<HingeAngle, ScaledHingeAngle>(jitter, first, second);
-            hinge.Initialize(primary.ToJ(), angularXMotion == ConfigurableJointMotion.Limited ? TwistLimit() : AngularLimit.Full);
+            Constrain<HingeAngle, ScaledHingeAngle>(jitter, ref hinge, first, second).Initialize(primary.ToJ(), angularXMotion == ConfigurableJointMotion.Limited ? TwistLimit() : AngularLimit.Full);
             return;
         }
         if (angularYMotion != ConfigurableJointMotion.Free || angularZMotion != ConfigurableJointMotion.Free)
         {
-            cone = Constrain<EllipticalConeLimit, ScaledEllipticalConeLimit>(jitter, first, second);
             // Turning about the secondary axis (y) tilts the primary axis towards the tertiary one, and about z towards y.
             Vector3 tertiary = Vector3.Cross(primary, secondary);
-            cone.Initialize(primary.ToJ(), tertiary.ToJ(), SwingLimit(angularYMotion, angularYLimit), SwingLimit(angularZMotion, angularZLimit));
+            Constrain<EllipticalConeLimit, ScaledEllipticalConeLimit>(jitter, ref cone, first, second).Initialize(primary.ToJ(), tertiary.ToJ(), SwingLimit(angularYMotion, angularYLimit), SwingLimit(angularZMotion, angularZLimit));
         }
         if (angularXMotion != ConfigurableJointMotion.Free)
         {
-            twist = Constrain<TwistAngle, ScaledTwistAngle>(jitter, first, second);
+            TwistAngle twist = Constrain<TwistAngle, ScaledTwistAngle>(jitter, ref this.twist, first, second);
             if (angularXMotion == ConfigurableJointMotion.Locked) twist.Initialize(primary.ToJ(), primary.ToJ());
             else twist.Initialize(primary.ToJ(), primary.ToJ(), TwistLimit());
         }
@@ -197,16 +201,28 @@ public sealed class ConfigurableJoint : Behaviour
         return AngularLimit.FromDegree(0f, degrees);
     }
 
-    /// <summary>The plain constraint, or its mass-scaled twin when either scale is not 1.</summary>
-    TPlain Constrain<TPlain, TScaled>(Jitter2.World jitter, JBody first, JBody second)
+    /// <summary>
+    /// The kept constraint when it joins these bodies as wanted, switched on and cleared of its last impulses; otherwise
+    /// a new one in its place: the plain constraint, or its mass-scaled twin when either scale is not 1.
+    /// </summary>
+    TPlain Constrain<TPlain, TScaled>(Jitter2.World jitter, ref TPlain? kept, JBody first, JBody second)
         where TPlain : Constraint, new()
         where TScaled : TPlain, IMassScaledConstraint, new()
     {
-        if (massScale == 1f && connectedMassScale == 1f) return jitter.CreateConstraint<TPlain>(first, second);
-        TScaled scaled = jitter.CreateConstraint<TScaled>(first, second);
+        bool scaled = massScale != 1f || connectedMassScale != 1f;
+        if (kept is { IsValid: true } reused && reused.Body1 == first && reused.Body2 == second && reused is TScaled == scaled)
+        {
+            reused.ResetWarmStart();
+            reused.IsEnabled = true;
+        }
+        else
+        {
+            RemoveIfOff(jitter, ref kept);
+            kept = scaled ? jitter.CreateConstraint<TScaled>(first, second) : jitter.CreateConstraint<TPlain>(first, second);
+        }
         // Body 1 is the connected body (or the world), body 2 this one.
-        scaled.SetMassScales(connectedMassScale, massScale);
-        return scaled;
+        if (kept is TScaled scaledKept) scaledKept.SetMassScales(connectedMassScale, massScale);
+        return kept;
     }
 
     static int CountOf(ConfigurableJointMotion motion, ConfigurableJointMotion x, ConfigurableJointMotion y, ConfigurableJointMotion z) =>
@@ -233,14 +249,26 @@ public sealed class ConfigurableJoint : Behaviour
         return currentForce.magnitude > breakForce || torque > breakTorque;
     }
 
-    internal void Teardown(Jitter2.World jitter)
+    internal bool holdsConstraints => socket is not null || distance is not null || hinge is not null || fixedAngle is not null || twist is not null || cone is not null;
+
+    /// <summary>Gives the kept constraints of this joint, switched off, to another that holds none (see <see cref="Rigidbody.HandKeptBodyTo"/>).</summary>
+    internal void HandConstraintsTo(ConfigurableJoint other)
     {
-        Remove(jitter, ref socket);
-        Remove(jitter, ref distance);
-        Remove(jitter, ref hinge);
-        Remove(jitter, ref fixedAngle);
-        Remove(jitter, ref twist);
-        Remove(jitter, ref cone);
+        (other.socket, other.distance, other.hinge, other.fixedAngle, other.twist, other.cone) = (socket, distance, hinge, fixedAngle, twist, cone);
+        other.keptIn = keptIn;
+        (socket, distance, hinge, fixedAngle, twist, cone) = (null, null, null, null, null, null);
+    }
+
+    /// <summary>Switches the constraints off, kept for the next build, and lets the joined bodies collide again.</summary>
+    internal void Suspend()
+    {
+        SwitchOff(socket);
+        SwitchOff(distance);
+        SwitchOff(hinge);
+        SwitchOff(fixedAngle);
+        SwitchOff(twist);
+        SwitchOff(cone);
+        built = false;
         if (builtBody is not null && builtConnected is not null)
         {
             builtBody.joinedBodies.Remove(builtConnected);
@@ -249,17 +277,48 @@ public sealed class ConfigurableJoint : Behaviour
         builtBody = builtConnected = null;
     }
 
-    static void Remove<T>(Jitter2.World jitter, ref T? constraint) where T : Constraint
+    static void SwitchOff(Constraint? constraint)
     {
-        if (constraint is not null && constraint.IsValid) jitter.Remove(constraint);
-        constraint = null;
+        if (constraint is { IsValid: true }) constraint.IsEnabled = false;
     }
 
-    /// <summary>Jitter2 dropped the constraints with a body: build again once both bodies are back.</summary>
-    internal void OnBodyRemoved(Jitter2.World jitter, Rigidbody body)
+    /// <summary>Takes the constraints out of the world.</summary>
+    internal void Teardown(Jitter2.World jitter)
+    {
+        Suspend();
+        RemoveSwitchedOff(jitter);
+    }
+
+    /// <summary>
+    /// The constraints switched off leave the world: all of them after <see cref="Suspend"/>; after a build, those it
+    /// did not take up (the joint's locks changed since).
+    /// </summary>
+    void RemoveSwitchedOff(Jitter2.World jitter)
+    {
+        RemoveIfOff(jitter, ref socket);
+        RemoveIfOff(jitter, ref distance);
+        RemoveIfOff(jitter, ref hinge);
+        RemoveIfOff(jitter, ref fixedAngle);
+        RemoveIfOff(jitter, ref twist);
+        RemoveIfOff(jitter, ref cone);
+    }
+
+    /// <summary>One Jitter2 dropped with its body, or of a world since gone, is only forgotten.</summary>
+    static void RemoveIfOff<T>(Jitter2.World jitter, ref T? constraint) where T : Constraint
+    {
+        if (constraint is not { IsValid: true }) constraint = null;
+        else if (!constraint.IsEnabled)
+        {
+            if (constraint.Body1.World == jitter) jitter.Remove(constraint);
+            constraint = null;
+        }
+    }
+
+    /// <summary>A body left the world, its constraints kept switched off on it: build again once both bodies are back.</summary>
+    internal void OnBodyRemoved(Rigidbody body)
     {
         if (!ReferenceEquals(builtBody, body) && !ReferenceEquals(builtConnected, body)) return;
-        Teardown(jitter);
+        Suspend();
         needsBuild = true;
     }
 }

@@ -13,11 +13,19 @@ public sealed partial class PhysicsWorld
         joints.Add(joint);
     }
 
+    /// <summary>A joint switched off keeps its constraints, switched off, for when it is on again.</summary>
     internal void RemoveJoint(ConfigurableJoint joint)
     {
-        joint.Teardown(jitter);
+        joint.Suspend();
         joints.Remove(joint);
         joint.world = null;
+        joint.keptIn = this;
+    }
+
+    /// <summary>Builds an enabled joint now instead of at the next step.</summary>
+    internal void BuildNow(ConfigurableJoint joint)
+    {
+        if (ReferenceEquals(joint.world, this)) joint.Build(jitter);
     }
 
     void BuildPendingJoints()

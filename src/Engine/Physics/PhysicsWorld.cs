@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     readonly SceneWorld scene;
     readonly JWorld jitter;
     readonly BodyPool bodyPool;
+    bool disposed;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
     /// <summary>The colliders with their own static body: the only ones a moved transform has to be pushed for.</summary>
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         jitter = new JWorld { BroadPhaseFilter = new LayerFilter(scene.Layers) };
         jitter.DynamicTree.Filter = MayPair;
         bodyPool = new BodyPool(jitter);
+        JitterReserves.ReserveContactRoom(jitter);
         InitQueries();
         PrewarmContactPairs();
     }
@@ -79,12 +81,18 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
 
     public int bodyCount => bodies.Count;
 
+    /// <summary>Bodies in Jitter2's world, the pooled and the kept ones included.</summary>
+    internal int libraryBodyCount => jitter.RigidBodies.Count;
+
     // ---- bodies ----
 
     internal void AddBody(Rigidbody body)
     {
         body.world = this;
-        body.ConfigureNewBody(bodyPool.Rent());
+        JBody? kept = ReferenceEquals(body.keptIn, this) ? body.keptBody : null;
+        body.keptBody = null;
+        body.keptIn = null;
+        body.ConfigureNewBody(kept is not null && bodyPool.Reclaim(kept) ? kept : bodyPool.Rent());
         body.wakingUp = !body.jbody!.IsActive;
         bodies.Add(body);
         bodiesUnsorted = true;
@@ -105,10 +113,11 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         for (int i = body.wheels.Count - 1; i >= 0; i--) body.wheels[i].body = null;
         body.wheels.Clear();
         wheeledBodiesStale = true;
-        for (int i = 0; i < joints.Count; i++) joints[i].OnBodyRemoved(jitter, body);
+        for (int i = 0; i < joints.Count; i++) joints[i].OnBodyRemoved(body);
         JBody removed = body.jbody;
         body.ReleaseBody();
-        bodyPool.Return(removed);
+        if (removed.Constraints.Count > 0) KeepBody(body, removed);
+        else bodyPool.Return(removed);
         bodies.Remove(body);
         wheeledBodiesStale = true;
         steppedBodiesStale = true;
@@ -447,9 +456,32 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
         shapes.Clear();
     }
 
+    /// <summary>A body switched off whose joints keep their constraints on it waits in the world for its rigid body.</summary>
+    void KeepBody(Rigidbody body, JBody kept)
+    {
+        bodyPool.Park(kept);
+        body.keptBody = kept;
+        body.keptIn = this;
+    }
+
+    /// <summary>A destroyed rigid body's kept body leaves the world, and every constraint on it with it.</summary>
+    internal void DropKeptBody(Rigidbody body)
+    {
+        if (body.keptBody is { IsValid: true } kept && !disposed) jitter.Remove(kept);
+        body.keptBody = null;
+        body.keptIn = null;
+    }
+
+    /// <summary>A destroyed joint's constraints, kept while it was off, leave the world.</summary>
+    internal void DropJointConstraints(ConfigurableJoint joint)
+    {
+        if (!disposed) joint.Teardown(jitter);
+    }
+
     public void Dispose()
     {
         if (ReferenceEquals(current, this)) current = null;
+        disposed = true;
         jitter.Dispose();
     }
 }

@@ -23,6 +23,9 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody, ITransformWatch
     /// <summary>Placed by hand or given a collider since the last trigger pass: asleep or not, it looks for static triggers again.</summary>
     internal bool movedSinceTriggerQuery = true;
     internal JBody? jbody;
+    /// <summary>While off: its Jitter2 body, kept in the world because joints hold their constraints on it.</summary>
+    internal JBody? keptBody;
+    internal PhysicsWorld? keptIn;
     internal PhysicsWorld? world;
     internal bool centerOfMassSet;
     internal readonly List<Collider> colliders = new(2);
@@ -232,6 +235,17 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody, ITransformWatch
     protected override void OnEnable() => PhysicsWorld.CurrentOrNull?.AddBody(this);
 
     protected override void OnDisable() => world?.RemoveBody(this);
+
+    internal override void OnDetached() => keptIn?.DropKeptBody(this);
+
+    internal bool hasKeptBody => keptBody is not null;
+
+    /// <summary>Gives the kept Jitter2 body to another rigid body that has none, which takes it up when switched on.</summary>
+    internal void HandKeptBodyTo(Rigidbody other)
+    {
+        (other.keptBody, other.keptIn) = (keptBody, keptIn);
+        (keptBody, keptIn) = (null, null);
+    }
 
     /// <summary>Called by the world when the Jitter2 body is created, to hand it the settings made so far.</summary>
     internal void ConfigureNewBody(JBody body)

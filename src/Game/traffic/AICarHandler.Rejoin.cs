@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Navigation;
 using Roadwing.Engine.Physics;
@@ -18,25 +17,37 @@ public sealed partial class AICarHandler
     /// <summary>Close enough to its slot, the car is placed back on its lane.</summary>
     [Range(0.5, 50)] public float RejoinArrivalRadius = 5f;
 
-    Coroutine? planner;
     readonly NavMeshPath planned = new();
     readonly NavMeshPath leg = new();
-    readonly List<Vector3> planPoints = new();
-    readonly WaitForSeconds rejoinDelay = new(RejoinPathDelay);
+    readonly List<Vector3> planPoints = new(AICarVehicleData.PlannedPointsRoom);
     SideProbeSum sideProbes;
+
+    /// <summary>Where the planner stands: kept in fields, it resumes each frame where it left off, and starting it makes nothing.</summary>
+    enum RejoinStep { Idle, Pause, NextRound, Destination, Path, Split, Probe }
+
+    RejoinStep rejoinStep;
+    int rejoinFrame;
+    float rejoinResumeAt;
+    Vector3 rejoinDestination, rejoinFrom, rejoinTo;
+    int splitCorner, splitPoint, splitCount;
+    float splitHeight;
+    int probedPoint, keptPoints, probeStep;
+    Vector3 probeKerb, probeReference;
 
     bool IsRejoining => Manager is { TrafficActionWhenHit: TrafficLaneManager.ActionWhenHit.SmartAIDynamicallyRejoin };
 
     void StartRejoin()
     {
         StopRejoin();
-        if (isActiveAndEnabled) planner = StartCoroutine(Rejoin());
+        if (!isActiveAndEnabled) return;
+        rejoinStep = RejoinStep.Pause;
+        rejoinResumeAt = Time.time + RejoinPathDelay;
+        rejoinFrame = Time.frameCount;
     }
 
     void StopRejoin()
     {
-        if (planner is not null) StopCoroutine(planner);
-        planner = null;
+        rejoinStep = RejoinStep.Idle;
         PathData.HasReachedDestination = false;
         PathData.HasPathGenerated = false;
         PathData.GeneratedPath.Clear();
@@ -45,69 +56,125 @@ public sealed partial class AICarHandler
         PathData.CornerId = 0;
     }
 
-    IEnumerator Rejoin()
+    /// <summary>
+    /// The planner's share of the frame, after the frame's routines as when it was one: the pause before the first
+    /// round, or one step of a round (a step a frame, and a frame of its own at the end of each round).
+    /// </summary>
+    protected override void LateUpdate()
     {
-        yield return rejoinDelay;
-        while (SelfVehicleData is { IsOnRoad: false } data && !IsDestroyed)
+        if (rejoinStep == RejoinStep.Idle || Time.frameCount <= rejoinFrame) return;
+        if (rejoinStep == RejoinStep.Pause && Time.time < rejoinResumeAt) return;
+        rejoinFrame = Time.frameCount;
+        switch (rejoinStep)
         {
-            // One round of planning, a step a frame, in this one routine: a round made of routines of its own would
-            // make them anew every round for as long as the car is away. A round that finds no way ends at once.
-            Vector3 destination = data.LastTargetPosition, to = default;
-            bool found = RoadPoints.GroundedOnMesh(transform.position, 5f, 100f, out Vector3 from);
-            if (found)
-            {
-                yield return null;
-                found = RoadPoints.GroundedOnMesh(destination, 5f, 100f, out to);
-            }
-            if (found)
-            {
-                yield return null;
-                found = NavMesh.CalculatePath(from, to, planned);
-            }
-            if (found)
-            {
-                yield return null;
-                planPoints.Clear();
-                for (int c = 0; c + 1 < planned.corners.Count; c++)
-                {
-                    Vector3 a = planned.corners[c], b = planned.corners[c + 1];
-                    int n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / SplitLength));
-                    float height = a.y;
-                    for (int k = 0; k < n; k++)
-                    {
-                        Vector3 p = Vector3.Lerp(a, b, (float)k / n);
-                        if (RoadPoints.OnRoad(p, k == 0 ? p.y : height, out Vector3 onMesh))
-                        {
-                            planPoints.Add(onMesh);
-                            height = onMesh.y;
-                        }
-                        yield return null;
-                    }
-                }
-                // Each planned point moves off the kerb it is nearest to, onto the right-hand half of the road, a
-                // quarter of the way in from the right kerb: the side is found by twelve probes round the kerb point,
-                // one per frame.
-                int kept = 0;
-                for (int i = 0; i < planPoints.Count; i++)
-                {
-                    if (!RoadPoints.Kerb(planPoints[i], out Vector3 kerb)) continue;
-                    Vector3 reference = RoadPoints.Flat(kept == 0 ? -transform.forward : planPoints[kept - 1] - kerb, Vector3.forward);
-                    sideProbes.Clear();
-                    for (int probe = 0; probe < SideProbes; probe++)
-                    {
-                        sideProbes.Probe(kerb, reference, probe * 360f / SideProbes);
-                        yield return null;
-                    }
-                    if (sideProbes.ToDrivingSide(kerb, out Vector3 road)) planPoints[kept++] = road;
-                }
-                planPoints.RemoveRange(kept, planPoints.Count - kept);
-                if (Physics.Raycast(destination + Vector3.up * 3f, Vector3.down, out RaycastHit final, 50f, RoadPoints.ProbeMask)) planPoints.Add(final.point);
-                else Log.Error("Failed to raycast final point. Final point not added to path list!");
-                InstallPlan();
-            }
-            yield return null;
+            case RejoinStep.Destination:
+                rejoinStep = RoadPoints.GroundedOnMesh(rejoinDestination, 5f, 100f, out rejoinTo) ? RejoinStep.Path : RejoinStep.NextRound;
+                break;
+            case RejoinStep.Path:
+                if (NavMesh.CalculatePath(rejoinFrom, rejoinTo, planned)) BeginSplit();
+                else rejoinStep = RejoinStep.NextRound;
+                break;
+            case RejoinStep.Split:
+                SplitStep();
+                break;
+            case RejoinStep.Probe:
+                ProbeStep();
+                break;
+            default:
+                BeginRound();
+                break;
         }
-        planner = null;
+    }
+
+    /// <summary>A car switched off stops planning its way back until it is rammed again.</summary>
+    protected override void OnDisable() => rejoinStep = RejoinStep.Idle;
+
+    /// <summary>While the car is away: where it is on the mesh, first of all.</summary>
+    void BeginRound()
+    {
+        if (SelfVehicleData is not { IsOnRoad: false } data || IsDestroyed)
+        {
+            rejoinStep = RejoinStep.Idle;
+            return;
+        }
+        rejoinDestination = data.LastTargetPosition;
+        rejoinTo = default;
+        rejoinStep = RoadPoints.GroundedOnMesh(transform.position, 5f, 100f, out rejoinFrom) ? RejoinStep.Destination : RejoinStep.NextRound;
+    }
+
+    void BeginSplit()
+    {
+        rejoinStep = RejoinStep.Split;
+        planPoints.Clear();
+        splitCorner = 0;
+        BeginLeg();
+    }
+
+    void BeginLeg()
+    {
+        splitPoint = 0;
+        if (splitCorner + 1 >= planned.corners.Count) return;
+        Vector3 a = planned.corners[splitCorner], b = planned.corners[splitCorner + 1];
+        splitCount = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / SplitLength));
+        splitHeight = a.y;
+    }
+
+    /// <summary>The next point of the path, split every 20 m, onto the road below it; with all of them done, the probes go on at once.</summary>
+    void SplitStep()
+    {
+        if (splitCorner + 1 >= planned.corners.Count)
+        {
+            rejoinStep = RejoinStep.Probe;
+            probedPoint = keptPoints = probeStep = 0;
+            ProbeStep();
+            return;
+        }
+        Vector3 p = Vector3.Lerp(planned.corners[splitCorner], planned.corners[splitCorner + 1], (float)splitPoint / splitCount);
+        if (RoadPoints.OnRoad(p, splitPoint == 0 ? p.y : splitHeight, out Vector3 onMesh))
+        {
+            planPoints.Add(onMesh);
+            splitHeight = onMesh.y;
+        }
+        if (++splitPoint < splitCount) return;
+        splitCorner++;
+        BeginLeg();
+    }
+
+    /// <summary>
+    /// Each planned point moves off the kerb it is nearest to, onto the right-hand half of the road, a quarter of the
+    /// way in from the right kerb: the side is found by twelve probes round the kerb point, one a frame. The last point
+    /// done, the plan is installed and the round ends.
+    /// </summary>
+    void ProbeStep()
+    {
+        if (probeStep == SideProbes)
+        {
+            if (sideProbes.ToDrivingSide(probeKerb, out Vector3 road)) planPoints[keptPoints++] = road;
+            probedPoint++;
+            probeStep = 0;
+        }
+        if (probeStep == 0)
+        {
+            while (probedPoint < planPoints.Count && !RoadPoints.Kerb(planPoints[probedPoint], out probeKerb)) probedPoint++;
+            if (probedPoint >= planPoints.Count)
+            {
+                FinishPlan();
+                return;
+            }
+            probeReference = RoadPoints.Flat(keptPoints == 0 ? -transform.forward : planPoints[keptPoints - 1] - probeKerb, Vector3.forward);
+            sideProbes.Clear();
+        }
+        sideProbes.Probe(probeKerb, probeReference, probeStep * 360f / SideProbes);
+        probeStep++;
+    }
+
+    void FinishPlan()
+    {
+        planPoints.RemoveRange(keptPoints, planPoints.Count - keptPoints);
+        if (Physics.Raycast(rejoinDestination + Vector3.up * 3f, Vector3.down, out RaycastHit final, 50f, RoadPoints.ProbeMask)) planPoints.Add(final.point);
+        else Log.Error("Failed to raycast final point. Final point not added to path list!");
+        InstallPlan();
+        rejoinStep = RejoinStep.NextRound;
     }
 
     /// <summary>The off-road probes round one kerb point, summed: where they land, and at which angles.</summary>

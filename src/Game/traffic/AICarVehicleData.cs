@@ -8,7 +8,9 @@ namespace Roadwing.Game.Traffic;
 public sealed class AICarVehicleData
 {
     [NonSerialized] public NavMeshPath? Path;
-    [NonSerialized] public List<Vector3> GeneratedPath = new();
+    /// <summary>Sized for a way back across a few blocks (a point every 20 m), so a rammed car's first plan grows nothing.</summary>
+    [NonSerialized] public List<Vector3> GeneratedPath = new(PlannedPointsRoom);
+    internal const int PlannedPointsRoom = 64;
     public int CurPathId;
     public int CornerId;
     /// <summary>Set when the car is done driving back (arrived, or no way back found): the manager takes it onto its lane.</summary>

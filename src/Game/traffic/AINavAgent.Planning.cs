@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadwing.Engine.Navigation;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
@@ -22,10 +21,26 @@ public sealed partial class AINavAgent
     /// <summary>Candidate points the roaming search tries in one frame (each a ray and a few mesh queries).</summary>
     const int CandidatesPerFrame = 200;
 
+    const int NotPlanning = -1;
+    const int FanNotBegun = -1;
+    const int MaxPointsToGenerate = 1000;
+    /// <summary>Every count an attempt can end with, written once: a search logs its count without building a string.</summary>
+    static readonly string[] FinishedSearchTexts =
+        Enumerable.Range(0, MaxPointsToGenerate + 1).Select(count => "Finished generating paths! " + count + " paths!").ToArray();
+
     readonly NavMeshPath planPath = new();
     readonly List<Vector3> searchPoints = new();
     readonly List<Vector3> bestSearch = new();
-    Coroutine? runawayPlanner;
+    // The roaming plan under way, kept in fields so a search resumes where the last frame's budget ran out.
+    int roamAttempt = NotPlanning, fruitlessAttempts, roamPlanFrame;
+    /// <summary>
+    /// A plan done in the frame it began, or cut short by the driver being switched off, still counts as under way, as
+    /// it always has: the driver plans no new roam until standing long enough to be set back on the road settles it.
+    /// </summary>
+    bool roamPlanLingers;
+    Vector3 searchFrom, searchHeading;
+    int searchFanSteps, searchPoint, searchFanStep, searchTried;
+    bool searchWidestFirst;
     /// <summary>Set by a roaming route operation, cleared by a trip to a wanted place.</summary>
     bool roaming;
 
@@ -92,43 +107,61 @@ public sealed partial class AINavAgent
     }
 
     /// <summary>Plans a roaming route, up to a hundred attempts, a bounded number of candidate points a frame.</summary>
-    public bool IsPlanningRunaway => runawayPlanner is not null;
+    public bool IsPlanningRunaway => roamAttempt != NotPlanning || roamPlanLingers;
 
     public void DoNewRunawayPathGenerationAttempt()
     {
         IsWantedPathTypeAI = false;
         roaming = true;
-        if (runawayPlanner is not null) StopCoroutine(runawayPlanner);
-        runawayPlanner = isActiveAndEnabled ? StartCoroutine(PlanRunaway()) : null;
+        roamAttempt = NotPlanning;
+        roamPlanLingers = false;
+        if (!isActiveAndEnabled) return;
+        bestSearch.Clear();
+        fruitlessAttempts = 0;
+        roamAttempt = 0;
+        BeginSearch(transform.forward);
+        ContinueRoamPlan();
+        if (roamAttempt == NotPlanning) roamPlanLingers = true;
     }
 
-    IEnumerator PlanRunaway()
+    /// <summary>The next frame's share of the roaming search; a plan started this frame has had its share.</summary>
+    void StepRoamPlan()
     {
-        bestSearch.Clear();
-        int fruitless = 0;
-        for (int attempt = 0; attempt < RunawayAttempts; attempt++)
+        if (roamAttempt != NotPlanning && Time.frameCount > roamPlanFrame) ContinueRoamPlan();
+    }
+
+    void ContinueRoamPlan()
+    {
+        roamPlanFrame = Time.frameCount;
+        while (ContinueSearch())
         {
-            // Every other attempt looks behind: a driver facing a dead end finds nothing ahead.
-            IEnumerator search = RunawayAttempt(attempt % 2 == 0 ? transform.forward : -transform.forward);
-            while (search.MoveNext()) yield return null;
-            KeepLongestSearch();
-            if (RunawayLongEnough() || (attempt + 1 >= AttemptsBeforeSettling && bestSearch.Count * 2 >= NeededPoints)) break;
-            // Where attempt after attempt finds not a single point, the rest would only keep the driver waiting.
-            fruitless = searchPoints.Count == 0 ? fruitless + 1 : 0;
-            if (attempt == RunawayAttempts - 1 || fruitless == FruitlessAttemptsToStop)
+            if (RoamPlanEnds())
             {
-                Log.Error("Failed to generate a valid path within 100 attempts!");
-                break;
+                InstallBestRunaway();
+                return;
             }
+            roamAttempt++;
+            // Every other attempt looks behind: a driver facing a dead end finds nothing ahead.
+            BeginSearch(roamAttempt % 2 == 0 ? transform.forward : -transform.forward);
         }
-        InstallBestRunaway();
+    }
+
+    /// <summary>Keeps the attempt just finished if it is the longest; true when it ends the plan.</summary>
+    bool RoamPlanEnds()
+    {
+        KeepLongestSearch();
+        if (RunawayLongEnough() || (roamAttempt + 1 >= AttemptsBeforeSettling && bestSearch.Count * 2 >= NeededPoints)) return true;
+        // Where attempt after attempt finds not a single point, the rest would only keep the driver waiting.
+        fruitlessAttempts = searchPoints.Count == 0 ? fruitlessAttempts + 1 : 0;
+        if (roamAttempt < RunawayAttempts - 1 && fruitlessAttempts < FruitlessAttemptsToStop) return false;
+        Log.Error("Failed to generate a valid path within 100 attempts!");
+        return true;
     }
 
     /// <summary>A driver left standing by a search that runs on (attempt after attempt coming up short) drives the best roam so far.</summary>
     void SettleRunaway()
     {
-        if (runawayPlanner is null) return;
-        StopCoroutine(runawayPlanner);
+        if (!IsPlanningRunaway) return;
         KeepLongestSearch();
         InstallBestRunaway();
     }
@@ -146,14 +179,15 @@ public sealed partial class AINavAgent
         // has left the road, where no attempt finds a point, first heads back to the nearest bit of it.
         if (bestSearch.Count == 0 && NavMesh.SamplePosition(transform.position, out NavMeshHit road, PointOnMeshRadius)) bestSearch.Add(road.position);
         InstallRoute(bestSearch);
-        runawayPlanner = null;
+        roamAttempt = NotPlanning;
+        roamPlanLingers = false;
     }
 
     /// <summary>One roaming attempt, all at once.</summary>
     public bool GenerateRunawayPath()
     {
-        IEnumerator search = RunawayAttempt(transform.forward);
-        while (search.MoveNext()) { }
+        BeginSearch(transform.forward);
+        while (!ContinueSearch()) { }
         InstallRoute(searchPoints);
         return RunawayLongEnough();
     }
@@ -173,33 +207,55 @@ public sealed partial class AINavAgent
         return false;
     }
 
-    /// <summary>Yields after every batch of candidates, so a caller can spread the search over frames.</summary>
-    IEnumerator RunawayAttempt(Vector3 heading)
+    /// <summary>A roaming attempt from here along the heading: each point is the first candidate of a fan that lands on the road.</summary>
+    void BeginSearch(Vector3 heading)
     {
         searchPoints.Clear();
-        Vector3 p = transform.position;
-        Vector3 v = RoadPoints.Flat(heading, Vector3.forward);
-        int m = (int)MathF.Round(RunawayFan / AngleInc, MidpointRounding.ToEven);
-        int tried = 0;
-        for (int i = 0; i < PointsToGenerate; i++)
+        searchFrom = transform.position;
+        searchHeading = RoadPoints.Flat(heading, Vector3.forward);
+        searchFanSteps = (int)MathF.Round(RunawayFan / AngleInc, MidpointRounding.ToEven);
+        searchPoint = 0;
+        searchFanStep = FanNotBegun;
+        searchTried = 0;
+    }
+
+    /// <summary>Tries candidates until the attempt is done (true) or a frame's batch of them is spent, where the next call goes on.</summary>
+    bool ContinueSearch()
+    {
+        while (searchPoint < PointsToGenerate)
         {
-            bool widestFirst = Random.Range(0, 10) == 0;
-            for (int step = 0; step <= m; step++)
+            if (searchFanStep == FanNotBegun)
             {
-                int g = widestFirst ? m - step : step;
-                if (widestFirst && g == 0) break;
-                float sign = Random.Range(0, 2) == 0 ? -1f : 1f;
-                Vector3 candidate = p + Quaternion.AngleAxis(sign * AngleInc * g, Vector3.up) * v * RunawayStep;
-                bool found = RunawayCandidate(candidate, out Vector3 point);
-                if (++tried % CandidatesPerFrame == 0) yield return null;
-                if (!found) continue;
-                searchPoints.Add(point);
-                v = RoadPoints.Flat(point - p, v);
-                p = point;
-                break;
+                searchWidestFirst = Random.Range(0, 10) == 0;
+                searchFanStep = 0;
             }
+            int g = searchWidestFirst ? searchFanSteps - searchFanStep : searchFanStep;
+            if (searchFanStep > searchFanSteps || (searchWidestFirst && g == 0))
+            {
+                NextSearchPoint();
+                continue;
+            }
+            searchFanStep++;
+            float sign = Random.Range(0, 2) == 0 ? -1f : 1f;
+            Vector3 candidate = searchFrom + Quaternion.AngleAxis(sign * AngleInc * g, Vector3.up) * searchHeading * RunawayStep;
+            if (RunawayCandidate(candidate, out Vector3 point))
+            {
+                searchPoints.Add(point);
+                searchHeading = RoadPoints.Flat(point - searchFrom, searchHeading);
+                searchFrom = point;
+                NextSearchPoint();
+            }
+            if (++searchTried % CandidatesPerFrame == 0) return false;
         }
-        Log.Info("Finished generating paths! " + searchPoints.Count + " paths!");
+        int found = searchPoints.Count;
+        Log.Info(found <= MaxPointsToGenerate ? FinishedSearchTexts[found] : "Finished generating paths! " + found + " paths!");
+        return true;
+    }
+
+    void NextSearchPoint()
+    {
+        searchPoint++;
+        searchFanStep = FanNotBegun;
     }
 
     static bool RunawayCandidate(Vector3 candidate, out Vector3 point)

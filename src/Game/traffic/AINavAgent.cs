@@ -29,7 +29,7 @@ public sealed partial class AINavAgent : ScriptBehaviour
     public bool Grounded { get; private set; }
     /// <summary>Degrees between sensor rays, and the turn step of the roaming search.</summary>
     [Range(0.5, 90)] public float AngleInc = 5f;
-    [Range(1, 1000)] public int PointsToGenerate = 100;
+    [Range(1, MaxPointsToGenerate)] public int PointsToGenerate = 100;
     public bool DrawDebugMarkers;
     /// <summary>Wheel models, front left and front right first (at most four).</summary>
     public List<Transform> WheelTransforms = new();
@@ -104,6 +104,15 @@ public sealed partial class AINavAgent : ScriptBehaviour
             controller.throttleInput = InputAcceleration - InputBrake;
             controller.steerInput = InputHorizontal * steeringMultiplier;
         }
+        StepRoamPlan();
+    }
+
+    /// <summary>A driver switched off stops the roam it was planning (see <see cref="roamPlanLingers"/>).</summary>
+    protected override void OnDisable()
+    {
+        if (roamAttempt == NotPlanning) return;
+        roamAttempt = NotPlanning;
+        roamPlanLingers = true;
     }
 
     protected override void FixedUpdate()

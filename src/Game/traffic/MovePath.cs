@@ -237,7 +237,7 @@ public sealed partial class MovePath : MonoBase
 
     public void SetRagdoll(bool inVal)
     {
-        Log.Info("Setragdoll: " + (inVal ? "True" : "False"));
+        Log.Info(inVal ? "Setragdoll: True" : "Setragdoll: False");
         if (Figure() is not { } figure) return;
         if (inVal)
         {
@@ -252,6 +252,8 @@ public sealed partial class MovePath : MonoBase
     }
 
     Pedestrian? Figure() => _figure ??= GetComponent<Pedestrian>();
+
+    public void KeepSpareRagdoll(int spares) => Figure()?.myRagdoll?.KeepSpareParts(spares);
 
     void FaceFlat(Vector3 target)
     {

@@ -131,7 +131,13 @@ public sealed class PopulationManager : MonoBase
     {
         peds ??= new();
         if (!peds.Contains(inPath)) peds.Add(inPath);
+        // The first walkers of each figure have their ragdoll parts made with them, kept for whoever is knocked down
+        // first: a knock-down in the middle of play then makes no physics bodies or joints.
+        if (canPedestriansRagdoll) inPath.KeepSpareRagdoll(SpareRagdollsPerFigure);
     }
+
+    /// <summary>A knocked-down walker keeps its parts until it is hidden: a second of the same figure knocked down meanwhile takes the other spare.</summary>
+    const int SpareRagdollsPerFigure = 2;
 
     public void UnregisterPedestrian(MovePath inPath) => peds?.Remove(inPath);
 

@@ -86,6 +86,12 @@ public sealed partial class VehicleAudio : MonoBase, IContentChecked
         m_wheelsRpm = 0f;
     }
 
+    /// <summary>The kept one-shot sources come with the vehicle, so its first impacts and scrapes make no objects.</summary>
+    protected override void Start()
+    {
+        while (oneShotSources.Count < KeptOneShots) oneShotSources.Add(NewOneShot(trans.position));
+    }
+
     protected override void OnDisable()
     {
         if (m_vehicle is { } vehicle && impactHandler is not null) vehicle.onImpact -= impactHandler;

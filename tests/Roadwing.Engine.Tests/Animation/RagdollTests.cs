@@ -122,4 +122,89 @@ public class RagdollTests
         Assert.Equal((0, false, false), (physics.bodyCount, joint.enabled, scene.animator.enabled));
         Assert.Equal(lying, chest.position);
     }
+
+    /// <summary>
+    /// A figure knocked down again and again: after the first fall its joint's constraints wait, switched off, on its
+    /// bodies kept for it, so a fall and the rest after it allocate nothing, and the joint holds as on the first fall.
+    /// Destroyed, the figure takes its kept bodies out of the physics world.
+    /// </summary>
+    /// <summary>The figure of <see cref="IdlingOnTheGround"/> with a hips and a chest body jointed, out of the world until simulated.</summary>
+    static Ragdoll JointedFigure(FigureScene scene)
+    {
+        foreach (string bone in new[] { "hips", "chest" })
+        {
+            scene.Bone(bone).gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.2f);
+            scene.Bone(bone).gameObject.AddComponent<Rigidbody>();
+        }
+        ConfigurableJoint joint = scene.Bone("chest").gameObject.AddComponent<ConfigurableJoint>();
+        joint.connectedBody = scene.Bone("hips").GetComponent<Rigidbody>();
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Limited;
+        Ragdoll ragdoll = scene.figure.AddComponent<Ragdoll>();
+        ragdoll.bodiesOnlyWhileSimulated = true;
+        scene.figure.SetActive(true);
+        scene.host.Step(5);
+        return ragdoll;
+    }
+
+    /// <summary>Knocked along and left to fall for a second; the distance between its two jointed bodies as it lies.</summary>
+    static float Knock(FigureScene scene, Ragdoll ragdoll)
+    {
+        ragdoll.SetSimulated(true);
+        ragdoll.Launch(new Vector3(2f, 1f, 0f));
+        scene.host.Step(60);
+        return Vector3.Distance(((Rigidbody)ragdoll.Bodies[0]).position, ((Rigidbody)ragdoll.Bodies[1]).position);
+    }
+
+    /// <summary>A knock, then held where it lies.</summary>
+    static float Fall(FigureScene scene, Ragdoll ragdoll)
+    {
+        float span = Knock(scene, ragdoll);
+        ragdoll.Hold();
+        scene.host.Step(5);
+        return span;
+    }
+
+    [Fact]
+    public void Falling_again_reuses_the_joint_and_allocates_nothing()
+    {
+        using FigureScene scene = IdlingOnTheGround();
+        Ragdoll ragdoll = JointedFigure(scene);
+        Transform hips = scene.Bone("hips");
+        var physics = (PhysicsWorld)scene.host.Loop.Physics;
+
+        var spans = new List<float> { Fall(scene, ragdoll), Fall(scene, ragdoll) };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        spans.Add(Fall(scene, ragdoll));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(spans, span => Assert.InRange(span, 0.3f, 0.4f)); // spine and chest offsets: the joint holds every time
+        Assert.True(hips.position.x > 0.9f, "launched three times");
+
+        int held = physics.libraryBodyCount;
+        EngineObject.Destroy(scene.figure);
+        scene.host.Step(2);
+        Assert.Equal(held - 2, physics.libraryBodyCount); // the two kept bodies; the colliders' static bodies go back to the pool
+    }
+
+    /// <summary>
+    /// A walker falls once and is never simulated again: a copy of the same figure falling for the first time takes
+    /// over the bodies and joint the first one keeps, allocating nothing, and its joint holds as the first one's did.
+    /// </summary>
+    [Fact]
+    public void A_first_fall_takes_over_the_parts_another_figure_of_the_same_build_keeps()
+    {
+        using FigureScene scene = IdlingOnTheGround();
+        Ragdoll first = JointedFigure(scene);
+        float firstSpan = Knock(scene, first);
+        first.SetSimulated(false);
+        GameObject copy = EngineObject.Instantiate(scene.figure);
+        Ragdoll second = copy.GetComponent<Ragdoll>()!;
+        scene.host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float secondSpan = Knock(scene, second);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(firstSpan, 0.3f, 0.4f);
+        Assert.InRange(secondSpan, 0.3f, 0.4f);
+    }
 }
