@@ -77,28 +77,46 @@ public sealed partial class ParticleSystem : Behaviour
 
     protected override void OnDisable() => RenderRegistry.Of(gameObject.world).particleSystems.Remove(this);
 
-    public void Play(bool withChildren = true)
-    {
-        ForSelfAndChildren(withChildren, static system =>
-        {
-            if (!system.playing) system.elapsed = 0f;
-            system.playing = true;
-        });
-    }
+    public void Play(bool withChildren = true) => Apply(withChildren, Control.Play);
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
-    public void Stop(bool withChildren = true) => ForSelfAndChildren(withChildren, static system => system.playing = false);
+    public void Stop(bool withChildren = true) => Apply(withChildren, Control.Stop);
 
-    public void Clear(bool withChildren = true) => ForSelfAndChildren(withChildren, static system => system.count = 0);
+    public void Clear(bool withChildren = true) => Apply(withChildren, Control.Clear);
 
-    void ForSelfAndChildren(bool withChildren, Action<ParticleSystem> action)
+    enum Control { Play, Stop, Clear }
+
+    void Apply(bool withChildren, Control control)
     {
-        if (!withChildren)
+        if (withChildren) ApplyToTree(gameObject, control);
+        else Apply(control);
+    }
+
+    /// <summary>Walks the hierarchy in place: a burst played on a pooled effect makes no list of its systems.</summary>
+    static void ApplyToTree(GameObject obj, Control control)
+    {
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem { destroyed: false } system) system.Apply(control);
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) ApplyToTree(children[i].gameObject, control);
+    }
+
+    void Apply(Control control)
+    {
+        switch (control)
         {
-            action(this);
-            return;
+            case Control.Play:
+                if (!playing) elapsed = 0f;
+                playing = true;
+                break;
+            case Control.Stop:
+                playing = false;
+                break;
+            case Control.Clear:
+                count = 0;
+                break;
         }
-        foreach (ParticleSystem system in GetComponentsInChildren<ParticleSystem>(true)) action(system);
     }
 
     /// <summary>Emits particles now from the emitter's shape, playing or not.</summary>

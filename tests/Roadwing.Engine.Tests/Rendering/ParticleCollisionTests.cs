@@ -28,6 +28,36 @@ public sealed class ParticleCollisionTests
     }
 
     [Fact]
+    public void A_burst_played_on_an_effect_and_its_child_systems_allocates_nothing_after_creation()
+    {
+        using var host = new HeadlessHost();
+        var effect = host.Create("Spark");
+        var system = effect.AddComponent<ParticleSystem>();
+        system.playOnAwake = false;
+        system.looping = false;
+        system.duration = 0.15f;
+        system.rateOverTime = 200f;
+        var trail = host.Create("Trail");
+        trail.transform.SetParent(effect.transform, false);
+        var child = trail.AddComponent<ParticleSystem>();
+        child.playOnAwake = false;
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play(true);
+        system.Emit(system.maxParticles);
+        system.Simulate(0.1f);
+        child.Simulate(0.1f);
+        system.Stop(true);
+        system.Clear(true);
+        system.Play(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(system.isPlaying && child.isPlaying);
+    }
+
+    [Fact]
     public void Each_hit_object_and_the_system_hear_one_callback_per_frame_with_the_events_readable()
     {
         using var host = new HeadlessHost();
