@@ -19,7 +19,7 @@ public sealed class DestructiblePropTests
     }
 
     /// <summary>A bench the size of the city's: a body, a crack, its model with the collider, dust, and a broken copy of two planks.</summary>
-    static GibHandler Bench(HeadlessHost host, Vector3 at)
+    static GibHandler Bench(HeadlessHost host, Vector3 at, bool wokenWithItsCopy = false, bool loosePlanks = false)
     {
         GameObject gibs = host.Create("Bench gibs");
         gibs.transform.position = new Vector3(0f, -50f, 0f);
@@ -28,9 +28,13 @@ public sealed class DestructiblePropTests
         {
             GameObject plank = host.Create($"plank{i}");
             plank.transform.SetParent(gibs.transform, false);
+            plank.transform.localPosition = new Vector3(0.5f * i, 0.2f, 0f);
+            if (loosePlanks) plank.AddComponent<Rigidbody>().useGravity = false;
             planks.Planks.Add(plank);
         }
         GameObject bench = host.Create("Bench");
+        // Content sets the broken copy before the prop wakes, so its pool is made at load.
+        if (wokenWithItsCopy) bench.SetActive(false);
         bench.transform.position = at;
         Rigidbody body = bench.AddComponent<Rigidbody>();
         body.mass = 40f;
@@ -47,6 +51,7 @@ public sealed class DestructiblePropTests
         handler.GibTemplate = gibs;
         handler.OriginalObject = model;
         handler.Smoke = smoke;
+        bench.SetActive(true);
         return handler;
     }
 
@@ -86,6 +91,41 @@ public sealed class DestructiblePropTests
         Assert.Single(bench.GetComponentsInChildren<GibPhysicsHandler>());
     }
 
+    [Theory]
+    [InlineData(true, 1)]   // woken with its copy: the first smash takes a copy made at load
+    [InlineData(false, 2)]  // the copy set late: the first smash makes them, the second takes one back
+    public void A_smash_once_warm_allocates_nothing_and_a_reused_copy_starts_whole_and_still(bool wokenWithItsCopy, int smashes)
+    {
+        using var host = new HeadlessHost();
+        GibHandler bench = Bench(host, new Vector3(0f, 0.5f, 10f), wokenWithItsCopy, loosePlanks: true);
+        Transform templatePlank = bench.GibTemplate!.transform.GetChild(1);
+        host.Step(2);
+        long allocated = 0;
+        GameObject? first = null;
+        for (int smash = 0; smash < smashes; smash++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bench.SmashObject();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            first ??= bench.GibObject;
+            Transform plank = bench.GibObject!.transform.GetChild(1);
+            plank.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 0f, 8f);
+            host.StepSeconds(0.5f);
+            bench.RepairObject();
+            host.Step(1);
+        }
+        bench.SmashObject();
+
+        Assert.Equal(0, allocated);
+        Transform reused = bench.GibObject!.transform;
+        Assert.Same(bench.transform, reused.parent);
+        Assert.True(reused.gameObject.activeInHierarchy);
+        Assert.Equal(templatePlank.localPosition, reused.GetChild(1).localPosition);
+        Assert.Equal(Vector3.zero, reused.GetChild(1).GetComponent<Rigidbody>()!.velocity);
+        Assert.Single(bench.GetComponentsInChildren<GibPhysicsHandler>());
+        if (smashes > 1) Assert.Same(first, bench.GibObject);
+    }
+
     [Fact]
     public void A_broken_bench_comes_back_whole_once_the_distance_switch_puts_it_back()
     {
@@ -106,7 +146,7 @@ public sealed class DestructiblePropTests
         Assert.True(bench.gameObject.activeSelf && bench.OriginalObject!.activeSelf);
         Assert.False(bench.IsSmashed || bench.GetComponent<Rigidbody>()!.isKinematic || bench.Smoke!.isPlaying);
         Assert.Null(bench.GibObject);
-        Assert.All(planks, p => Assert.False(p));
+        Assert.All(planks, p => Assert.False(p.activeInHierarchy));
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class GibHandler : ScriptBehaviour
     {
         SelfAudio = GetComponent<AudioSource>();
         OriginalRigidbody = GetComponent<Rigidbody>();
+        if (GibTemplate) GibPool.Current.Warm(GibTemplate!);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -43,14 +44,14 @@ public sealed class GibHandler : ScriptBehaviour
         Smoke?.Play();
         SelfAudio?.Play();
         OriginalObject?.SetActive(false);
-        if (GibTemplate) GibObject = Instantiate(GibTemplate!, transform);
+        if (GibTemplate) GibObject = GibPool.Current.Take(GibTemplate!, transform);
         IsSmashed = true;
     }
 
     public void RepairObject()
     {
         Smoke?.Stop();
-        if (GibObject) Destroy(GibObject!);
+        if (GibObject) GibPool.Current.Return(GibTemplate!, GibObject!);
         GibObject = null;
         OriginalObject?.SetActive(true);
         if (OriginalRigidbody) OriginalRigidbody!.isKinematic = false;
