@@ -26,7 +26,8 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     readonly List<Collider> colliders = new();
     /// <summary>The colliders with their own static body: the only ones a moved transform has to be pushed for.</summary>
     readonly List<Collider> staticColliders = new();
-    readonly List<WheelCollider> wheels = new();
+    /// <summary>Room for a city's traffic leaving its rails, so a new most-at-once of wheels grows nothing.</summary>
+    readonly List<WheelCollider> wheels = new(256);
     readonly List<ConfigurableJoint> joints = new();
     readonly Dictionary<ulong, Collider> shapeOwners = new();
     readonly List<Collider> scratchColliders = new();

@@ -32,6 +32,7 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody, ITransformWatch
     /// <summary>How many of <see cref="colliders"/> sit on child objects, which may move relative to the body.</summary>
     internal int childColliderCount;
     internal readonly List<WheelCollider> wheels = new(0);
+    int wheelRoom;
     internal readonly List<Rigidbody> joinedBodies = new(0);
     /// <summary>Bumped when mass, centre of mass or the set of wheels changes, so wheels re-split the sprung mass.</summary>
     internal int massVersion;
@@ -237,6 +238,8 @@ public sealed partial class Rigidbody : Behaviour, IRagdollBody, ITransformWatch
     protected override void OnDisable() => world?.RemoveBody(this);
 
     internal override void OnDetached() => keptIn?.DropKeptBody(this);
+
+    internal void ReserveWheel() => wheels.EnsureCapacity(++wheelRoom);
 
     internal bool hasKeptBody => keptBody is not null;
 

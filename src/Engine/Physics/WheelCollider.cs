@@ -66,6 +66,9 @@ public sealed partial class WheelCollider : Collider
 
     internal override bool HasShape => false;
 
+    /// <summary>A wheel switched on long after it woke (a traffic car leaving its rails) finds room on its body's list.</summary>
+    protected override void Awake() => GetComponentInParent<Rigidbody>(true)?.ReserveWheel();
+
     bool hasFriction => forwardFriction.stiffness > 0f || sidewaysFriction.stiffness > 0f;
 
     /// <summary>

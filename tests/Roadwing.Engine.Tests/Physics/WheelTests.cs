@@ -118,4 +118,35 @@ public sealed class WheelTests
         Assert.Equal(1000f, total, 1);
         Assert.Equal(0f, moment, 1);
     }
+
+    [Fact]
+    public void Wheels_switched_off_before_they_woke_switch_on_without_allocating()
+    {
+        using var scene = new PhysicsScene();
+        scene.Car(new Vector3(5f, 0.6f, 0f), frictionStiffness: 1f);
+        GameObject truck = scene.Host.Create("Truck");
+        truck.SetActive(false);
+        truck.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 6f);
+        truck.AddComponent<Rigidbody>().mass = 4000f;
+        var wheels = new List<WheelCollider>();
+        for (int i = 0; i < 6; i++)
+        {
+            GameObject w = scene.Host.Create("W" + i);
+            w.transform.SetParent(truck.transform, false);
+            w.transform.localPosition = new Vector3(i % 2 == 0 ? -1f : 1f, -0.5f, (i / 2 - 1) * 2f);
+            WheelCollider wheel = w.AddComponent<WheelCollider>();
+            wheel.enabled = false;
+            wheels.Add(wheel);
+        }
+        truck.SetActive(true);
+        scene.Host.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (WheelCollider wheel in wheels) wheel.enabled = true;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        scene.Host.Step();
+
+        Assert.Equal(0, allocated);
+        Assert.All(wheels, wheel => Assert.True(wheel.sprungMass > 0f));
+    }
 }
