@@ -66,6 +66,23 @@ internal sealed class ShadowBox
         return MathF.Abs(centre.X) <= across && MathF.Abs(centre.Y) <= across && centre.Z <= reach && -centre.Z <= DepthRange + reach;
     }
 
+    /// <summary>The texels a box's shadow can cover in a map of <paramref name="mapSize"/> across, with one to spare each side.</summary>
+    public TexelRect Footprint(in Bounds box, int mapSize)
+    {
+        Num.Matrix4x4 m = WorldToShadow;
+        Vector3 c = box.center, e = box.extents;
+        // The map's projection is orthographic, so a box's outline is its centre and its extents turned onto the map's axes.
+        float x = c.x * m.M11 + c.y * m.M21 + c.z * m.M31 + m.M41, y = c.x * m.M12 + c.y * m.M22 + c.z * m.M32 + m.M42;
+        float reachX = MathF.Abs(m.M11) * e.x + MathF.Abs(m.M21) * e.y + MathF.Abs(m.M31) * e.z;
+        float reachY = MathF.Abs(m.M12) * e.x + MathF.Abs(m.M22) * e.y + MathF.Abs(m.M32) * e.z;
+        float half = 0.5f * mapSize;
+        return new TexelRect(Texel(x - reachX, half, mapSize, -1), Texel(y - reachY, half, mapSize, -1),
+            Texel(x + reachX, half, mapSize, 2), Texel(y + reachY, half, mapSize, 2));
+    }
+
+    static int Texel(float clip, float half, int mapSize, int spare) =>
+        (int)Math.Clamp(MathF.Floor((clip + 1f) * half) + spare, 0f, mapSize);
+
     Vector3 NearSliceSphere(Camera camera, out float sphereRadius)
     {
         float near = camera.nearClipPlane, far = MathF.Min(camera.farClipPlane, MathF.Max(near + 1f, RenderSettings.shadowDistance));

@@ -8,8 +8,9 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// <summary>
 /// The sun's shadow map over the near part of one camera's view (<see cref="ShadowBox"/>), drawn once a frame
 /// before the cameras. Most casters never move, and under software GL each draw costs, so they are drawn into
-/// a cached picture only when the box moves or one of them moves or goes; each frame that picture is copied
-/// into the one the shaders sample and only the casters that move (cars, walkers) are drawn over it. A caster
+/// a cached picture only when the box moves or one of them moves or goes. The shaders sample a live copy of that
+/// picture with the casters that move (cars, walkers) drawn over it; each frame only the parts they covered the
+/// frame before are copied back from the cached picture before they are drawn where they are now. A caster
 /// seen moving once is drawn every frame from then on. Casters too small to show at the map's texel size are
 /// left out, and only receivers within the shadow distance look the map up. Casters of one mesh share an
 /// instanced call: a street's lamps, trees, wheels and walkers' limbs.
@@ -34,6 +35,7 @@ internal sealed class ShadowMap : IDisposable
     readonly InstanceBuffer instances = new();
     readonly List<MeshRenderer> moving = new();
     readonly List<MeshRenderer> still = new();
+    readonly DrawnOverAreas drawnOver = new();
     int picture, cachedCount;
 
     public ShadowMap(int size, GpuResources gpu)
@@ -73,8 +75,14 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(depth.Id);
         instances.Rewind();
-        if (moved || !cacheHolds) DrawCache(renderers, eye);
-        gl.CopyDepth(cached, live);
+        if (moved || !cacheHolds)
+        {
+            DrawCache(renderers, eye);
+            drawnOver.Clear();
+            drawnOver.Add(new TexelRect(0, 0, Size, Size));
+        }
+        gl.CopyDepth(cached, live, drawnOver);
+        NoteDrawnOver(moving);
         live.Begin();
         DrawCasters(moving);
         ShadowTarget.End();
@@ -136,6 +144,12 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
         DrawCasters(still);
         ShadowTarget.End();
+    }
+
+    void NoteDrawnOver(List<MeshRenderer> casters)
+    {
+        drawnOver.Clear();
+        for (int i = 0; i < casters.Count; i++) drawnOver.Add(box.Footprint(casters[i].bounds, Size));
     }
 
     /// <summary>
