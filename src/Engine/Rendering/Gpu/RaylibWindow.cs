@@ -21,6 +21,7 @@ public sealed class RaylibWindow : IRenderBackend
     readonly List<Camera> ordered = new();
     ShadowMap? shadow;
     string? capturePath;
+    bool framePending;
 
     /// <param name="antialiasing">4x multisampling; off by default because software GL (Xvfb, CI) pays four times the fill for it.</param>
     public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing", bool antialiasing = false)
@@ -79,6 +80,7 @@ public sealed class RaylibWindow : IRenderBackend
         drawer.BeginFrame();
         ForgetVisibility(registry.renderers);
         SortCameras(registry.cameras);
+        ShowLastFrame();
         DrawShadow(registry);
         DrawIntoTargets(registry);
         Raylib.BeginDrawing();
@@ -88,10 +90,30 @@ public sealed class RaylibWindow : IRenderBackend
         GlSubmit.Flush();
         DrawScreenPasses(world);
         if (capturePath is not null) Capture(capturePath);
-        Raylib.EndDrawing();
+        HandOver();
         RaiseVisibilityChanges(registry.renderers);
         gpu.EndFrame(drawer.drawnMeshes);
         DrawCalls = drawer.TotalDrawCalls;
+    }
+
+    /// <summary>
+    /// Raylib's EndDrawing would wait here while software GL draws the frame, then show it. Instead the frame is only
+    /// handed to the rasteriser, and shown (<see cref="ShowLastFrame"/>) when the next one starts drawing: its
+    /// threads draw this one while the game updates the next. The input is read here as EndDrawing would.
+    /// </summary>
+    void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlSubmit.Flush();
+        Raylib.PollInputEvents();
+        framePending = true;
+    }
+
+    void ShowLastFrame()
+    {
+        if (!framePending) return;
+        framePending = false;
+        Raylib.SwapScreenBuffer();
     }
 
     void SortCameras(List<Camera> cameras)
