@@ -275,17 +275,21 @@ public sealed class ScreenshotTests
 
         Texture2D before = scene.Shoot();
         // Seen moving once it is drawn every frame over the cached picture, which the later steps leave as it is.
-        mover.transform.position = new Vector3(1.5f, 2f, 0f);
-        scene.Shoot();
-        mover.transform.position = new Vector3(-2f, 2f, 0f);
-        Texture2D crossing = scene.Shoot();
+        Vector3[] path = [new(1.5f, 2f, 0f), new(-2f, 2f, 0f), new(-2f, 2f, 0f), new(1.5f, 2f, 0f), new(1.5f, 2f, 0f)];
+        Texture2D crossing = before;
+        foreach (Vector3 step in path)
+        {
+            mover.transform.position = step;
+            Texture2D shot = scene.Shoot();
+            if (step.x < 0f) crossing = shot;
+        }
         mover.transform.position = new Vector3(3f, 2f, 0f);
         Texture2D after = scene.Shoot();
 
         float lit = Brightness(scene.At(before, now));
         Assert.True(Brightness(scene.At(crossing, crossed)) < lit - 0.2f, "the mover's shadow where it crosses");
         Assert.True(Brightness(scene.At(after, now)) < lit - 0.2f, "the mover's shadow where it is now");
-        AssertColour(scene.At(before, now), scene.At(after, firstStep), "no shadow left where the mover was two steps ago");
+        AssertColour(scene.At(before, now), scene.At(after, firstStep), "no shadow left where the mover was a step ago");
         AssertColour(scene.At(before, now), scene.At(after, crossed), "no shadow left where it crossed");
         AssertColour(scene.At(before, onlyStill), scene.At(after, onlyStill), "the still slab's shadow as it was");
         AssertColour(scene.At(before, onlyStill), scene.At(after, both), "the still slab's shadow whole where the mover crossed it");

@@ -15,6 +15,13 @@ internal sealed class DrawnOverAreas
 
     public void Clear() => areas.Clear();
 
+    /// <summary>The whole of a map of <paramref name="size"/> across differs, as after the cached picture is drawn again.</summary>
+    public void All(int size)
+    {
+        areas.Clear();
+        areas.Add(new TexelRect(0, 0, size, size));
+    }
+
     public void Add(TexelRect area)
     {
         if (area.IsEmpty) return;

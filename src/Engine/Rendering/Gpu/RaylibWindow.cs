@@ -80,9 +80,10 @@ public sealed class RaylibWindow : IRenderBackend
         drawer.BeginFrame();
         ForgetVisibility(registry.renderers);
         SortCameras(registry.cameras);
-        ShowLastFrame();
+        // Pictures other than the window's can be drawn while the last frame is still being drawn, so it is shown only now.
         DrawShadow(registry);
         DrawIntoTargets(registry);
+        ShowLastFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
         DrawToWindow(registry);

@@ -28,6 +28,9 @@ internal sealed class ShadowBox
     /// <summary>World to the map's clip space, row-vector form.</summary>
     public Num.Matrix4x4 WorldToShadow { get; private set; }
 
+    /// <summary>World to the map's texture coordinates and depth (0..1 each), row-vector form: what a receiver looks up.</summary>
+    public Num.Matrix4x4 WorldToMap { get; private set; }
+
     public float HalfSize { get; private set; }
     public float DepthRange { get; private set; }
 
@@ -55,6 +58,7 @@ internal sealed class ShadowBox
         Vector3 eye = facing * new Vector3(snapped.x, snapped.y, snapped.z) * cellMetres - sunDirection * (half + CasterReach);
         View = Matrix4x4.TRS(eye, facing, Vector3.one).inverse.value * Num.Matrix4x4.CreateScale(1f, 1f, -1f);
         WorldToShadow = View * Orthographic(half, DepthRange);
+        WorldToMap = WorldToShadow * ClipToMap;
         return true;
     }
 
@@ -103,6 +107,8 @@ internal sealed class ShadowBox
         sphereRadius = MathF.Ceiling(sphereRadius);
         return centre;
     }
+
+    static readonly Num.Matrix4x4 ClipToMap = Num.Matrix4x4.CreateScale(0.5f) * Num.Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     /// <summary>OpenGL orthographic (depth -1..1) for a view looking down -z, row-vector form.</summary>
     static Num.Matrix4x4 Orthographic(float halfSize, float depthRange) => new(
