@@ -80,12 +80,10 @@ public sealed class RaylibWindow : IRenderBackend
         drawer.BeginFrame();
         ForgetVisibility(registry.renderers);
         SortCameras(registry.cameras);
-        // Pictures other than the window's can be drawn while the last frame is still being drawn, so it is shown only now.
+        // Pictures other than the window's can be drawn while the last frame is still being drawn, so it is shown only
+        // once the window's own drawing starts.
         DrawShadow(registry);
         DrawIntoTargets(registry);
-        ShowLastFrame();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
         DrawToWindow(registry);
         // The world goes to the rasteriser while the screen passes are queued.
         GlSubmit.Flush();
@@ -158,16 +156,33 @@ public sealed class RaylibWindow : IRenderBackend
         for (int i = 0; i < ordered.Count; i++)
         {
             if (ordered[i].targetTexture is not { } target) continue;
+            drawer.Prepare(ordered[i], registry);
             Raylib.BeginTextureMode(gpu.Target(target));
             drawer.Draw(ordered[i], registry, target.width, target.height, shadow);
             Raylib.EndTextureMode();
         }
     }
 
+    /// <summary>The first camera sorts what it sees before the last frame is shown; the window's drawing starts after.</summary>
     void DrawToWindow(RenderRegistry registry)
     {
+        bool started = false;
         for (int i = 0; i < ordered.Count; i++)
-            if (ordered[i].targetTexture is null) drawer.Draw(ordered[i], registry, Width, Height, shadow);
+        {
+            if (ordered[i].targetTexture is not null) continue;
+            drawer.Prepare(ordered[i], registry);
+            if (!started) StartWindow();
+            started = true;
+            drawer.Draw(ordered[i], registry, Width, Height, shadow);
+        }
+        if (!started) StartWindow();
+    }
+
+    void StartWindow()
+    {
+        ShowLastFrame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
     }
 
     static void DrawScreenPasses(World world)
