@@ -264,6 +264,37 @@ public sealed class ScreenshotTests
         Assert.True(Brightness(scene.At(left, moverIs)) < lit - 0.2f, "the moved slab still casts");
     }
 
+    [WindowFact]
+    public void A_moving_shadow_leaves_no_trail_and_the_still_shadow_it_crossed_stays_whole()
+    {
+        using Scene scene = SunlitGround();
+        Slab(scene, new Vector3(-3f, 2f, 0f));
+        GameObject mover = Slab(scene, new Vector3(0f, 2f, 0f));
+        Vector3 onlyStill = new(-3.6f, 0f, -0.6f), both = new(-2.4f, 0f, -0.6f), crossed = new(-1.4f, 0f, -0.6f),
+            firstStep = new(1.5f, 0f, -0.6f), now = new(3f, 0f, -0.6f);
+
+        Texture2D before = scene.Shoot();
+        // Seen moving once it is drawn every frame over the cached picture, which the later steps leave as it is.
+        Vector3[] path = [new(1.5f, 2f, 0f), new(-2f, 2f, 0f), new(-2f, 2f, 0f), new(1.5f, 2f, 0f), new(1.5f, 2f, 0f)];
+        Texture2D crossing = before;
+        foreach (Vector3 step in path)
+        {
+            mover.transform.position = step;
+            Texture2D shot = scene.Shoot();
+            if (step.x < 0f) crossing = shot;
+        }
+        mover.transform.position = new Vector3(3f, 2f, 0f);
+        Texture2D after = scene.Shoot();
+
+        float lit = Brightness(scene.At(before, now));
+        Assert.True(Brightness(scene.At(crossing, crossed)) < lit - 0.2f, "the mover's shadow where it crosses");
+        Assert.True(Brightness(scene.At(after, now)) < lit - 0.2f, "the mover's shadow where it is now");
+        AssertColour(scene.At(before, now), scene.At(after, firstStep), "no shadow left where the mover was a step ago");
+        AssertColour(scene.At(before, now), scene.At(after, crossed), "no shadow left where it crossed");
+        AssertColour(scene.At(before, onlyStill), scene.At(after, onlyStill), "the still slab's shadow as it was");
+        AssertColour(scene.At(before, onlyStill), scene.At(after, both), "the still slab's shadow whole where the mover crossed it");
+    }
+
     /// <summary>A lit white ground under a sun straight overhead, seen from above and behind.</summary>
     static Scene SunlitGround()
     {

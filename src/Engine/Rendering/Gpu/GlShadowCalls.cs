@@ -30,12 +30,17 @@ internal sealed class GlShadowCalls
         Raylib_cs.Rlgl.DisableTexture();
     }
 
-    /// <summary>Copies one depth picture over another of the same size.</summary>
-    public void CopyDepth(ShadowTarget from, ShadowTarget to)
+    /// <summary>Copies the given parts of one depth picture over the same parts of another of the same size.</summary>
+    public void CopyDepth(ShadowTarget from, ShadowTarget to, DrawnOverAreas areas)
     {
+        if (areas.Count == 0) return;
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from.Framebuffer);
         Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, to.Framebuffer);
-        blit!(0, 0, from.Size, from.Size, 0, 0, to.Size, to.Size, DepthBufferBit, Nearest);
+        for (int i = 0; i < areas.Count; i++)
+        {
+            TexelRect a = areas[i];
+            blit!(a.X0, a.Y0, a.X1, a.Y1, a.X0, a.Y0, a.X1, a.Y1, DepthBufferBit, Nearest);
+        }
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }

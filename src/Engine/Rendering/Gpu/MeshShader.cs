@@ -97,7 +97,7 @@ internal sealed unsafe class MeshShader : IDisposable
         SetVector(shadowParams, shadowed
             ? new Num.Vector4(1f / shadow!.Size, 1f, shadow.TexelMetres * 1.5f, shadow.DepthBias)
             : Num.Vector4.Zero, ShaderUniformDataType.Vec4);
-        if (shadowed) Rlgl.SetUniformMatrix(shadowMatrix, RaylibConvert.ToRaylib(shadow!.WorldToShadow));
+        if (shadowed) Rlgl.SetUniformMatrix(shadowMatrix, RaylibConvert.ToRaylib(shadow!.WorldToMap));
         shadowTexture = shadowed ? shadow!.DepthTexture : 0;
         Rlgl.DisableShader();
     }

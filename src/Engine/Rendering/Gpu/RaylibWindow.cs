@@ -21,6 +21,7 @@ public sealed class RaylibWindow : IRenderBackend
     readonly List<Camera> ordered = new();
     ShadowMap? shadow;
     string? capturePath;
+    bool framePending;
 
     /// <param name="antialiasing">4x multisampling; off by default because software GL (Xvfb, CI) pays four times the fill for it.</param>
     public RaylibWindow(int width = 1280, int height = 720, string title = "Roadwing", bool antialiasing = false)
@@ -79,19 +80,39 @@ public sealed class RaylibWindow : IRenderBackend
         drawer.BeginFrame();
         ForgetVisibility(registry.renderers);
         SortCameras(registry.cameras);
+        // Pictures other than the window's can be drawn while the last frame is still being drawn, so it is shown only
+        // once the window's own drawing starts.
         DrawShadow(registry);
         DrawIntoTargets(registry);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
         DrawToWindow(registry);
         // The world goes to the rasteriser while the screen passes are queued.
         GlSubmit.Flush();
         DrawScreenPasses(world);
         if (capturePath is not null) Capture(capturePath);
-        Raylib.EndDrawing();
+        HandOver();
         RaiseVisibilityChanges(registry.renderers);
         gpu.EndFrame(drawer.drawnMeshes);
         DrawCalls = drawer.TotalDrawCalls;
+    }
+
+    /// <summary>
+    /// Raylib's EndDrawing would wait here while software GL draws the frame, then show it. Instead the frame is only
+    /// handed to the rasteriser, and shown (<see cref="ShowLastFrame"/>) when the next one starts drawing: its
+    /// threads draw this one while the game updates the next. The input is read here as EndDrawing would.
+    /// </summary>
+    void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlSubmit.Flush();
+        Raylib.PollInputEvents();
+        framePending = true;
+    }
+
+    void ShowLastFrame()
+    {
+        if (!framePending) return;
+        framePending = false;
+        Raylib.SwapScreenBuffer();
     }
 
     void SortCameras(List<Camera> cameras)
@@ -135,16 +156,33 @@ public sealed class RaylibWindow : IRenderBackend
         for (int i = 0; i < ordered.Count; i++)
         {
             if (ordered[i].targetTexture is not { } target) continue;
+            drawer.Prepare(ordered[i], registry);
             Raylib.BeginTextureMode(gpu.Target(target));
             drawer.Draw(ordered[i], registry, target.width, target.height, shadow);
             Raylib.EndTextureMode();
         }
     }
 
+    /// <summary>The first camera sorts what it sees before the last frame is shown; the window's drawing starts after.</summary>
     void DrawToWindow(RenderRegistry registry)
     {
+        bool started = false;
         for (int i = 0; i < ordered.Count; i++)
-            if (ordered[i].targetTexture is null) drawer.Draw(ordered[i], registry, Width, Height, shadow);
+        {
+            if (ordered[i].targetTexture is not null) continue;
+            drawer.Prepare(ordered[i], registry);
+            if (!started) StartWindow();
+            started = true;
+            drawer.Draw(ordered[i], registry, Width, Height, shadow);
+        }
+        if (!started) StartWindow();
+    }
+
+    void StartWindow()
+    {
+        ShowLastFrame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(ClearColor));
     }
 
     static void DrawScreenPasses(World world)

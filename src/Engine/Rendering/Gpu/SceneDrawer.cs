@@ -29,6 +29,7 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
     static Material? fallback;
 
     Num.Matrix4x4 viewProjection;
+    CameraCulling culling;
     MeshShader? activeShader;
     Material? loadedMaterial;
     int callsSinceSubmit;
@@ -44,9 +45,21 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
 
     public int TotalDrawCalls => DrawCalls + billboards.DrawCalls;
 
+    /// <summary>
+    /// What a camera sees and the lights that reach it, sorted into draws: work without GL, so the window's first
+    /// camera does it while software GL still draws the last frame.
+    /// </summary>
+    public void Prepare(Camera camera, RenderRegistry registry)
+    {
+        culling = new CameraCulling(camera);
+        Vector3 eye = camera.transform.position;
+        lighting.Gather(registry.lights, eye);
+        Collect(culling, registry.renderers, eye);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> sorted for the same camera.</summary>
     public void Draw(Camera camera, RenderRegistry registry, int width, int height, ShadowMap? shadow)
     {
-        var culling = new CameraCulling(camera);
         Num.Matrix4x4 view = camera.GpuView, projection = camera.GpuProjection;
         viewProjection = view * projection;
         Clear(camera, width, height);
@@ -55,10 +68,8 @@ internal sealed class SceneDrawer(GpuShaders shaders, GpuResources gpu)
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
         Rlgl.SetCullFace(CullFront);
         Vector3 eye = camera.transform.position;
-        lighting.Gather(registry.lights, eye);
         shaders.SetFrame(lighting, eye, shadow);
         Rlgl.DrawRenderBatchActive();
-        Collect(culling, registry.renderers, eye);
         DrawOpaque();
         if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(width, height);
         DrawTransparent();

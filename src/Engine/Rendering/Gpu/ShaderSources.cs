@@ -93,9 +93,9 @@ internal static class ShaderSources
             float lit = 1.0;
             for (int k = 0; k < sunShadowTaps; k++)
             {
-                // Looked up a little off the surface, so a face does not shadow itself.
-                vec4 s = shadowMatrix * vec4(fragPosition + n * shadowParams.z, 1.0);
-                vec3 p = s.xyz / s.w * 0.5 + 0.5;
+                // Looked up a little off the surface, so a face does not shadow itself. The map's projection is
+                // orthographic and the matrix ends in its texture coordinates, so there is nothing to divide.
+                vec3 p = (shadowMatrix * vec4(fragPosition + n * shadowParams.z, 1.0)).xyz;
                 bool outside = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0;
                 lit = outside ? 1.0 : texture(shadowMap, vec3(p.xy, p.z - shadowParams.w));
             }

@@ -28,6 +28,9 @@ internal sealed class ShadowBox
     /// <summary>World to the map's clip space, row-vector form.</summary>
     public Num.Matrix4x4 WorldToShadow { get; private set; }
 
+    /// <summary>World to the map's texture coordinates and depth (0..1 each), row-vector form: what a receiver looks up.</summary>
+    public Num.Matrix4x4 WorldToMap { get; private set; }
+
     public float HalfSize { get; private set; }
     public float DepthRange { get; private set; }
 
@@ -55,6 +58,7 @@ internal sealed class ShadowBox
         Vector3 eye = facing * new Vector3(snapped.x, snapped.y, snapped.z) * cellMetres - sunDirection * (half + CasterReach);
         View = Matrix4x4.TRS(eye, facing, Vector3.one).inverse.value * Num.Matrix4x4.CreateScale(1f, 1f, -1f);
         WorldToShadow = View * Orthographic(half, DepthRange);
+        WorldToMap = WorldToShadow * ClipToMap;
         return true;
     }
 
@@ -65,6 +69,23 @@ internal sealed class ShadowBox
         float reach = box.extents.magnitude, across = HalfSize + reach;
         return MathF.Abs(centre.X) <= across && MathF.Abs(centre.Y) <= across && centre.Z <= reach && -centre.Z <= DepthRange + reach;
     }
+
+    /// <summary>The texels a box's shadow can cover in a map of <paramref name="mapSize"/> across, with one to spare each side.</summary>
+    public TexelRect Footprint(in Bounds box, int mapSize)
+    {
+        Num.Matrix4x4 m = WorldToShadow;
+        Vector3 c = box.center, e = box.extents;
+        // The map's projection is orthographic, so a box's outline is its centre and its extents turned onto the map's axes.
+        float x = c.x * m.M11 + c.y * m.M21 + c.z * m.M31 + m.M41, y = c.x * m.M12 + c.y * m.M22 + c.z * m.M32 + m.M42;
+        float reachX = MathF.Abs(m.M11) * e.x + MathF.Abs(m.M21) * e.y + MathF.Abs(m.M31) * e.z;
+        float reachY = MathF.Abs(m.M12) * e.x + MathF.Abs(m.M22) * e.y + MathF.Abs(m.M32) * e.z;
+        float half = 0.5f * mapSize;
+        return new TexelRect(Texel(x - reachX, half, mapSize, -1), Texel(y - reachY, half, mapSize, -1),
+            Texel(x + reachX, half, mapSize, 2), Texel(y + reachY, half, mapSize, 2));
+    }
+
+    static int Texel(float clip, float half, int mapSize, int spare) =>
+        (int)Math.Clamp(MathF.Floor((clip + 1f) * half) + spare, 0f, mapSize);
 
     Vector3 NearSliceSphere(Camera camera, out float sphereRadius)
     {
@@ -86,6 +107,8 @@ internal sealed class ShadowBox
         sphereRadius = MathF.Ceiling(sphereRadius);
         return centre;
     }
+
+    static readonly Num.Matrix4x4 ClipToMap = Num.Matrix4x4.CreateScale(0.5f) * Num.Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     /// <summary>OpenGL orthographic (depth -1..1) for a view looking down -z, row-vector form.</summary>
     static Num.Matrix4x4 Orthographic(float halfSize, float depthRange) => new(

@@ -8,8 +8,11 @@ namespace Roadwing.Engine.Rendering.Gpu;
 /// <summary>
 /// The sun's shadow map over the near part of one camera's view (<see cref="ShadowBox"/>), drawn once a frame
 /// before the cameras. Most casters never move, and under software GL each draw costs, so they are drawn into
-/// a cached picture only when the box moves or one of them moves or goes; each frame that picture is copied
-/// into the one the shaders sample and only the casters that move (cars, walkers) are drawn over it. A caster
+/// a cached picture only when the box moves or one of them moves or goes. The shaders sample a live copy of that
+/// picture with the casters that move (cars, walkers) drawn over it; each frame only the parts they covered the
+/// frame before are copied back from the cached picture before they are drawn where they are now. There are two live
+/// pictures, used in turn: software GL may still be drawing the last frame from one while the next is made in the
+/// other, where a copy into the same one would wait for it. A caster
 /// seen moving once is drawn every frame from then on. Casters too small to show at the map's texel size are
 /// left out, and only receivers within the shadow distance look the map up. Casters of one mesh share an
 /// instanced call: a street's lamps, trees, wheels and walkers' limbs.
@@ -24,7 +27,8 @@ internal sealed class ShadowMap : IDisposable
 
     readonly GpuResources gpu;
     readonly ShadowBox box = new();
-    readonly ShadowTarget cached, live;
+    readonly ShadowTarget cached;
+    readonly LiveShadow[] live;
     readonly GlShadowCalls gl = new();
     /// <summary>Groups casters by mesh; the order between meshes does not matter to a depth picture.</summary>
     static readonly Comparison<MeshRenderer> ByMesh = (a, b) =>
@@ -34,27 +38,28 @@ internal sealed class ShadowMap : IDisposable
     readonly InstanceBuffer instances = new();
     readonly List<MeshRenderer> moving = new();
     readonly List<MeshRenderer> still = new();
-    int picture, cachedCount;
+    int picture, cachedCount, current;
 
     public ShadowMap(int size, GpuResources gpu)
     {
         this.gpu = gpu;
         cached = new ShadowTarget(size);
-        live = new ShadowTarget(size);
-        Usable = cached.Complete && live.Complete && gl.Found;
-        if (Usable) gl.UseAsShadowSampler(live.DepthTexture);
+        live = [new LiveShadow(size), new LiveShadow(size)];
+        Usable = cached.Complete && live[0].Target.Complete && live[1].Target.Complete && gl.Found;
+        if (Usable)
+            for (int i = 0; i < live.Length; i++) gl.UseAsShadowSampler(live[i].Target.DepthTexture);
         else Log.Warning("Rendering: this GPU cannot draw the sun's shadow map; shadows are off");
         depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     }
 
-    public int Size => live.Size;
-    public uint DepthTexture => live.DepthTexture;
+    public int Size => cached.Size;
+    public uint DepthTexture => live[current].Target.DepthTexture;
     public bool Usable { get; }
 
     /// <summary>Whether this frame has a map to sample.</summary>
     public bool HasMap { get; private set; }
 
-    public Num.Matrix4x4 WorldToShadow => box.WorldToShadow;
+    public Num.Matrix4x4 WorldToMap => box.WorldToMap;
 
     /// <summary>One texel's width in metres: receivers look up a little more than this off their surface.</summary>
     public float TexelMetres => box.TexelMetres;
@@ -73,9 +78,16 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(depth.Id);
         instances.Rewind();
-        if (moved || !cacheHolds) DrawCache(renderers, eye);
-        gl.CopyDepth(cached, live);
-        live.Begin();
+        if (moved || !cacheHolds)
+        {
+            DrawCache(renderers, eye);
+            for (int i = 0; i < live.Length; i++) live[i].DrawnOver.All(Size);
+        }
+        current = 1 - current;
+        LiveShadow target = live[current];
+        gl.CopyDepth(cached, target.Target, target.DrawnOver);
+        NoteDrawnOver(moving, target.DrawnOver);
+        target.Target.Begin();
         DrawCasters(moving);
         ShadowTarget.End();
         Rlgl.DisableShader();
@@ -138,6 +150,12 @@ internal sealed class ShadowMap : IDisposable
         ShadowTarget.End();
     }
 
+    void NoteDrawnOver(List<MeshRenderer> casters, DrawnOverAreas drawnOver)
+    {
+        drawnOver.Clear();
+        for (int i = 0; i < casters.Count; i++) drawnOver.Add(box.Footprint(casters[i].bounds, Size));
+    }
+
     /// <summary>
     /// Whether a caster drawn every frame is worth its draw: within the shadow distance, and big enough for its distance
     /// (a walker's forearm a few car lengths off, a wheel's brake caliper).
@@ -182,6 +200,6 @@ internal sealed class ShadowMap : IDisposable
         Raylib.UnloadShader(depth);
         instances.Dispose();
         cached.Dispose();
-        live.Dispose();
+        for (int i = 0; i < live.Length; i++) live[i].Dispose();
     }
 }
