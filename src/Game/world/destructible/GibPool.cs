@@ -32,6 +32,8 @@ sealed class GibPool
     {
         Warm(template);
         List<GameObject> copies = spares[template];
+        // A scene unloaded under the pool takes its spares with it.
+        while (copies.Count > 0 && !copies[^1]) copies.RemoveAt(copies.Count - 1);
         if (copies.Count == 0) return EngineObject.Instantiate(template, prop);
         GameObject copy = copies[^1];
         copies.RemoveAt(copies.Count - 1);
