@@ -43,7 +43,8 @@ public sealed class TrailerWindowTests
         {
             Color c = picture.GetPixel(x, y);
             if (c.r > 0.7f && c.g < 0.25f && c.b < 0.25f) lamps++;
-            else if (c.r > c.b + 0.25f && c.g > c.b + 0.1f) cargo++;
+            // Wood and straw are yellow to brown in sunlight or in a building's shadow: told apart by hue, not brightness.
+            else if (c.r > 0.15f && c.r > c.b * 1.8f && c.g > c.b * 1.3f) cargo++;
         }
         return (lamps, cargo);
     }

@@ -6,14 +6,16 @@ namespace Roadwing.Game.Tests.World;
 public sealed class QualityTests
 {
     [Fact]
-    public void The_lowest_tier_dispatches_low_quality_at_once_dropping_fences_and_halving_the_frame_target()
+    public void The_lowest_tier_dispatches_low_quality_at_once_dropping_shadows_and_halving_the_frame_target()
     {
         using var scene = new GridScene();
+        RenderSettings.shadowsEnabled = true;
         scene.Host.Loop.Rendering.graphicsTier = QualitySettings.LowestTier;
         scene.Host.Spawn<QualityThingie>("Quality");
         scene.Host.Step();
         Assert.True(QualityThingie.lowQuality);
         Assert.Equal(25, Time.targetFrameRate);
+        Assert.False(RenderSettings.shadowsEnabled);
         Assert.True(scene.Host.LogLines.Contains("Dispatched Quality? True"));
     }
 
@@ -21,15 +23,17 @@ public sealed class QualityTests
     public void A_tier_above_the_lowest_runs_high_quality_at_sixty()
     {
         using var scene = new GridScene();
+        RenderSettings.shadowsEnabled = true;
         scene.Host.Loop.Rendering.graphicsTier = QualitySettings.LowestTier + 1;
         scene.Host.Spawn<QualityThingie>("Quality");
         scene.Host.Step();
         Assert.False(QualityThingie.lowQuality);
         Assert.Equal(QualityThingie.HighFrameRate, Time.targetFrameRate);
+        Assert.True(RenderSettings.shadowsEnabled);
     }
 
     [Fact]
-    public void Fences_already_in_the_grid_go_when_the_monitor_forces_low_quality()
+    public void Fences_already_in_the_grid_and_the_shadows_go_when_the_monitor_forces_low_quality()
     {
         using var scene = new GridScene();
         scene.Host.Spawn<QualityThingie>("Quality");
@@ -38,6 +42,7 @@ public sealed class QualityTests
         QualityThingie.forceLow = true;
         scene.Host.Step();
         Assert.False(fence.gameObject.activeSelf);
+        Assert.False(RenderSettings.shadowsEnabled);
         Assert.DoesNotContain(fence, scene.Grid.StaticObjectsIn(fence.myGridValue));
     }
 

@@ -6,7 +6,8 @@ namespace Roadwing.Game.WorldObjects;
 
 /// <summary>
 /// The quality switch. Low quality is on for the lowest graphics tier, or for good once the frame-rate monitor trips;
-/// each change (and the first frame) is dispatched: low quality drops the breakable fences and halves the frame target.
+/// each change (and the first frame) is dispatched: low quality drops the breakable fences, halves the frame target and
+/// turns the sun's shadows off, the costliest picture a slow machine can give up.
 /// </summary>
 public sealed class QualityThingie : MonoBase
 {
@@ -47,7 +48,11 @@ public sealed class QualityThingie : MonoBase
     public static void DispatchQualityUpdate(bool inLowVal)
     {
         Log.Info("Dispatched Quality? " + (inLowVal ? "True" : "False"));
-        if (inLowVal) CObjectManager.DeleteFenceColliders();
+        if (inLowVal)
+        {
+            CObjectManager.DeleteFenceColliders();
+            RenderSettings.shadowsEnabled = false;
+        }
         if (camMan is { } cameras) cameras.UseFixedUpdate = true;
         Time.targetFrameRate = inLowVal ? (int)(0.5f / Time.fixedDeltaTime) : HighFrameRate;
     }
