@@ -30,9 +30,12 @@ public sealed class JobRunTests
             script.Append(CultureInfo.InvariantCulture, $"{frame} click {x} {y}\n");
             frame += 4;
         }
-        // The panel closes after every command and opens again at most once a second (50 headless frames).
-        string[] steps = ["DebugPanel", "promptMission", "AcceptMission", "DebugPanel", "warpToPickup", "DebugPanel", "warpToDropoff"];
-        int[] waits = [5, 60, 10, 5, 300, 5, 400];
+        // The panel closes after every command and opens again at most once a second (50 headless frames). Each warp
+        // is made twice: a car set down among the traffic can be knocked off the spot before the passenger gets in or
+        // out, and a second warp to where the job already is changes nothing.
+        string[] steps = ["DebugPanel", "promptMission", "AcceptMission", "DebugPanel", "warpToPickup", "DebugPanel", "warpToPickup",
+                          "DebugPanel", "warpToDropoff", "DebugPanel", "warpToDropoff"];
+        int[] waits = [5, 60, 10, 5, 300, 5, 300, 5, 400, 5, 400];
         for (int i = 0; i < steps.Length; i++)
         {
             frame += 10;
