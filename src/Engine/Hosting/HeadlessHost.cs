@@ -16,8 +16,12 @@ public sealed class HeadlessHost : IDisposable
     {
         Clock = new FakeClock(now ?? FakeClock.DefaultStart);
         Loop = new GameLoop(prefs ?? new InMemoryPreferences(), LogLines, new SeededRandom(seed), Clock);
-        Loop.App.persistentDataPath = Path.Combine(Path.GetTempPath(), "roadwing-tests");
+        // A folder of its own: engines run side by side in one test process, and one shared folder had them write
+        // the same reminder and log files at once.
+        Loop.App.persistentDataPath = dataFolder = Directory.CreateTempSubdirectory("roadwing-test-").FullName;
     }
+
+    readonly string dataFolder;
 
     public GameLoop Loop { get; }
     public FakeClock Clock { get; }
@@ -71,5 +75,16 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    public void Dispose() => Loop.Dispose();
+    public void Dispose()
+    {
+        Loop.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temporary files clean-up; a test's result does not hang on it.
+        }
+    }
 }
