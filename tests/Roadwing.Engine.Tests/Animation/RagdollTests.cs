@@ -201,9 +201,12 @@ public class RagdollTests
         Ragdoll second = copy.GetComponent<Ragdoll>()!;
         scene.host.Step(5);
 
+        // The take-over is counted, not the fall after it: the copy's first touches of the ground are new contact
+        // pairs, which Jitter2 makes on whichever of its threads finds them.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        float secondSpan = Knock(scene, second);
+        second.SetSimulated(true);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        float secondSpan = Knock(scene, second);
         Assert.InRange(firstSpan, 0.3f, 0.4f);
         Assert.InRange(secondSpan, 0.3f, 0.4f);
     }
