@@ -1,4 +1,5 @@
 using System.Reflection;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
@@ -7,9 +8,10 @@ namespace Roadwing.Engine.Physics;
 
 /// <summary>
 /// Room Jitter2 would otherwise make inside the step, as garbage, the first time a crash piles up more than before: a
-/// body's set of touching contacts and its list of connected bodies, which start empty;
-/// the world's spare contact records, of which it keeps only those returned, its table of contacts by pair and its
-/// lists of new and of broken contacts. Jitter2 offers no capacity for them, so they are reached by reflection; a field
+/// body's set of touching contacts, its list of connected bodies and its island's set of bodies, which start empty;
+/// the world's spare islands and spare contact records, of which it keeps only those handed back, its table of
+/// contacts by pair, its lists of new and of broken contacts, and the lists each thread keeps to search an island
+/// for a split. Jitter2 offers no capacity for them, so they are reached by reflection; a field
 /// renamed in a later Jitter2 is skipped, at the price of the garbage.
 /// </summary>
 internal static class JitterReserves
@@ -17,17 +19,26 @@ internal static class JitterReserves
     const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly FieldInfo? ContactsField = typeof(JBody).GetField("InternalContacts", Instance);
     static readonly FieldInfo? ConnectionsField = typeof(JBody).GetField("InternalConnections", Instance);
+    static readonly FieldInfo? IslandBodiesField = typeof(Island).GetField("InternalBodies", Instance);
+    static readonly FieldInfo? SpareIslandsField = typeof(JWorld).GetField("islandPool", Instance);
+    static readonly PropertyInfo?[] SplitSearchLists = new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }
+        .Select(name => typeof(Island).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetProperty(name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
+        .ToArray();
     static readonly FieldInfo? SpareArbitersField = typeof(JWorld).GetField("arbiterPool", Instance);
     static readonly FieldInfo? ArbitersByPairField = typeof(JWorld).GetField("arbiters", Instance);
     static readonly FieldInfo? NewArbitersField = typeof(JWorld).GetField("deferredArbiters", Instance);
     static readonly FieldInfo? BrokenArbitersField = typeof(JWorld).GetField("brokenArbiters", Instance);
 
-    /// <summary>
-    /// In a crash a trailer touches eighteen bodies, a road tile or a lamp post ten: some 0.6 KB a body, for a few
-    /// thousand bodies. The islands' sets of bodies are left to grow: sized, every island handed back cleared its
-    /// whole room, which slowed a pile of boxes settling by a tenth.
-    /// </summary>
+    /// <summary>In a crash a trailer touches eighteen bodies, a road tile or a lamp post ten: some 0.6 KB a body, for a few thousand bodies.</summary>
     const int ContactsPerBody = 20;
+    /// <summary>
+    /// A knocked-down walker's eleven parts join into one island with the car that hit it and whatever else that car
+    /// was touching, past the seventeen a set holds after its third growth: room for 37 (0.7 KB), which an island
+    /// handed back keeps for the next body to take it.
+    /// </summary>
+    const int BodiesPerIsland = 37;
+    /// <summary>Islands Jitter2 takes when a group splits and none has been handed back since.</summary>
+    const int SpareIslands = 64;
     /// <summary>Contact records held in reserve for a crash that touches more pairs at once than any before it, and room to list them.</summary>
     const int SpareContactRecords = 256;
     /// <summary>The pair table is split into shards, each a dictionary of its own.</summary>
@@ -37,10 +48,28 @@ internal static class JitterReserves
     {
         (ContactsField?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
         (ConnectionsField?.GetValue(body) as List<JBody>)?.EnsureCapacity(ContactsPerBody);
+        SizeIsland(body.Island);
+    }
+
+    static void SizeIsland(Island island) => (IslandBodiesField?.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(BodiesPerIsland);
+
+    /// <summary>For the calling thread: a contact broken inside an island walks both sides of it, listing what it finds.</summary>
+    public static void ReserveSplitSearch()
+    {
+        foreach (PropertyInfo? list in SplitSearchLists) Reserve(list?.GetValue(null), BodiesPerIsland);
     }
 
     public static void ReserveContactRoom(JWorld world)
     {
+        if (SpareIslandsField?.GetValue(world) is Stack<Island> islands)
+        {
+            while (islands.Count < SpareIslands)
+            {
+                var island = (Island)Activator.CreateInstance(typeof(Island), nonPublic: true)!;
+                SizeIsland(island);
+                islands.Push(island);
+            }
+        }
         if (SpareArbitersField?.GetValue(world) is Stack<Arbiter> spare)
         {
             spare.EnsureCapacity(SpareContactRecords);

@@ -10,6 +10,8 @@ public sealed partial class PhysicsWorld
     long lastWheelPassTicks;
     bool bodiesUnsorted = true;
     int sortedHierarchyVersion;
+    /// <summary>The thread Jitter2's per-thread search lists were sized on: the world may be built on another than the one that steps it.</summary>
+    Thread? reservedThread;
 
     /// <summary>How long the last step's wheel pass took, for the benchmark.</summary>
     internal double lastWheelPassMicroseconds => lastWheelPassTicks * 1e6 / Stopwatch.Frequency;
@@ -23,6 +25,11 @@ public sealed partial class PhysicsWorld
     {
         if (fixedDeltaTime <= 0f || staticMeshesPending) return;
         stepIndex++;
+        if (reservedThread != Thread.CurrentThread)
+        {
+            JitterReserves.ReserveSplitSearch();
+            reservedThread = Thread.CurrentThread;
+        }
         RecycleFreedPairs();
         SyncTransforms(restoreInterpolated: true);
         SortBodiesByDepth();

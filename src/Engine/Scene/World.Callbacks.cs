@@ -61,13 +61,25 @@ public sealed partial class World
         }
     }
 
+    // Made with the type rather than at first use, so the first contact of a kind to end mid-game makes no delegate.
+    static readonly Action<Behaviour, Collision> CollisionEnter = static (b, c) => b.CallOnCollisionEnter(c);
+    static readonly Action<Behaviour, Collision> CollisionStay = static (b, c) => b.CallOnCollisionStay(c);
+    static readonly Action<Behaviour, Collision> CollisionExit = static (b, c) => b.CallOnCollisionExit(c);
+    static readonly Action<Behaviour, Collider> TriggerEnter = static (b, c) => b.CallOnTriggerEnter(c);
+    static readonly Action<Behaviour, Collider> TriggerStay = static (b, c) => b.CallOnTriggerStay(c);
+    static readonly Action<Behaviour, Collider> TriggerExit = static (b, c) => b.CallOnTriggerExit(c);
+    static readonly Action<Behaviour, float> JointBreak = static (b, f) => b.CallOnJointBreak(f);
+    static readonly Action<Behaviour, GameObject> ParticleCollision = static (b, o) => b.CallOnParticleCollision(o);
+    static readonly Action<Behaviour, int> BecameVisible = static (b, _) => b.CallOnBecameVisible();
+    static readonly Action<Behaviour, int> BecameInvisible = static (b, _) => b.CallOnBecameInvisible();
+
     /// <summary>Raises a contact callback on every enabled behaviour of an object (collision events from physics).</summary>
     public static void RaiseCollision(GameObject target, Callback callback, Collision collision) =>
         RaiseOn(target, callback, collision, callback switch
         {
-            Callback.OnCollisionEnter => static (b, c) => b.CallOnCollisionEnter(c),
-            Callback.OnCollisionStay => static (b, c) => b.CallOnCollisionStay(c),
-            Callback.OnCollisionExit => static (b, c) => b.CallOnCollisionExit(c),
+            Callback.OnCollisionEnter => CollisionEnter,
+            Callback.OnCollisionStay => CollisionStay,
+            Callback.OnCollisionExit => CollisionExit,
             _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "not a collision callback"),
         });
 
@@ -75,9 +87,9 @@ public sealed partial class World
     public static void RaiseTrigger(GameObject target, Callback callback, Collider other) =>
         RaiseOn(target, callback, other, callback switch
         {
-            Callback.OnTriggerEnter => static (b, c) => b.CallOnTriggerEnter(c),
-            Callback.OnTriggerStay => static (b, c) => b.CallOnTriggerStay(c),
-            Callback.OnTriggerExit => static (b, c) => b.CallOnTriggerExit(c),
+            Callback.OnTriggerEnter => TriggerEnter,
+            Callback.OnTriggerStay => TriggerStay,
+            Callback.OnTriggerExit => TriggerExit,
             _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "not a trigger callback"),
         });
 
@@ -86,10 +98,10 @@ public sealed partial class World
     {
         switch (callback)
         {
-            case Callback.OnJointBreak: RaiseOn(target, callback, value, static (b, f) => b.CallOnJointBreak(f)); break;
-            case Callback.OnParticleCollision: RaiseOn(target, callback, other!, static (b, o) => b.CallOnParticleCollision(o)); break;
-            case Callback.OnBecameVisible: RaiseOn(target, callback, 0, static (b, _) => b.CallOnBecameVisible()); break;
-            case Callback.OnBecameInvisible: RaiseOn(target, callback, 0, static (b, _) => b.CallOnBecameInvisible()); break;
+            case Callback.OnJointBreak: RaiseOn(target, callback, value, JointBreak); break;
+            case Callback.OnParticleCollision: RaiseOn(target, callback, other!, ParticleCollision); break;
+            case Callback.OnBecameVisible: RaiseOn(target, callback, 0, BecameVisible); break;
+            case Callback.OnBecameInvisible: RaiseOn(target, callback, 0, BecameInvisible); break;
             default: throw new ArgumentOutOfRangeException(nameof(callback), callback, "not an object callback");
         }
     }

@@ -109,4 +109,40 @@ public sealed class AllocationTests
         Assert.True(scene.World.Raycast(new Vector3(4f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f, ~0));
         Assert.Equal(post, hit.collider!.gameObject);
     }
+
+    /// <summary>
+    /// Bodies coming to touch one after another gather into one island, as a knocked-down walker's parts and the car
+    /// that hit it do: once short towers have stood and gone, a tower taller than any before joins up without growing its
+    /// island's set of bodies inside the step, and stands.
+    /// </summary>
+    [Fact]
+    public void A_tower_taller_than_any_before_settles_into_one_island_allocating_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground(width: 60f);
+        // More boxes in all than the tall tower, dropped harder: every path of a first landing runs before the frames
+        // measured, while no island holds more than six.
+        var shortTowers = new List<Rigidbody>();
+        for (int tower = 0; tower < 5; tower++) shortTowers.AddRange(Tower(scene, x: -25f + tower * 5f, boxes: 6, gap: 0.1f));
+        scene.Host.Step(150);
+        foreach (Rigidbody box in shortTowers) EngineObject.Destroy(box.gameObject);
+        scene.Host.Step(2);
+        List<Rigidbody> tall = Tower(scene, x: 10f, boxes: 20, gap: 0.01f);
+        scene.Host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Step(150);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(tall[^1].position.y, 19f, 20f); // every box rests on the one below
+    }
+
+    /// <summary>Unit boxes one above the other, each dropping <paramref name="gap"/> onto the one below.</summary>
+    static List<Rigidbody> Tower(PhysicsScene scene, float x, int boxes, float gap)
+    {
+        var tower = new List<Rigidbody>();
+        for (int i = 0; i < boxes; i++) tower.Add(scene.Box(new Vector3(x, 0.5f + gap + i * (1f + gap), 0f)));
+        return tower;
+    }
 }
