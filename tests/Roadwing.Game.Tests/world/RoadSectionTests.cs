@@ -74,6 +74,23 @@ public sealed class RoadSectionTests
         Assert.All(lamps, lamp => Assert.Equal("roadLight_streetLamp", lamp.transform.parent!.name));
     }
 
+    /// <summary>Cargo fallen off a trailer rides on the road it lies on, as the road's child: a load's worth lands without a new list.</summary>
+    [Fact]
+    public void A_load_coming_to_rest_on_a_section_becomes_its_children_allocating_nothing()
+    {
+        using var scene = new RoadScene();
+        Transform road = scene.Section(0).transform;
+        var load = new List<Transform>();
+        for (int i = 0; i < 8; i++) load.Add(scene.Box(new Vector3(i, 1f, 8f)).transform);
+        int before = road.childCount;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Transform item in load) item.SetParent(road, true);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal((before + 8, 0L), (road.childCount, allocated));
+    }
+
     [Fact]
     public void A_section_with_plants_draws_them_with_the_plant_material()
     {
