@@ -9,6 +9,7 @@ public static class ComponentTypes
     static readonly object Gate = new();
     static readonly HashSet<Assembly> Scanned = new();
     static readonly Dictionary<string, List<Type>> ByName = new(StringComparer.Ordinal);
+    static readonly List<FieldInfo> ThreadStatics = new();
 
     static ComponentTypes() => Register(typeof(Component).Assembly);
 
@@ -24,11 +25,30 @@ public static class ComponentTypes
             ContentNames.Register(assembly);
             foreach (Type type in assembly.GetTypes())
             {
-                if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null) continue;
+                if (!typeof(Component).IsAssignableFrom(type)) continue;
+                AddThreadStatics(type);
+                if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null) continue;
                 Add(type.Name, type);
                 if (type.FullName is { } full) Add(full, type);
             }
         }
+    }
+
+    static void AddThreadStatics(Type type)
+    {
+        if (type.ContainsGenericParameters) return;
+        foreach (FieldInfo field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (field.IsDefined(typeof(ThreadStaticAttribute), false)) ThreadStatics.Add(field);
+    }
+
+    /// <summary>
+    /// Reads every per-thread static of the registered components (the managers' slots) on the calling thread. The runtime makes a type's per-thread storage at its first use on a thread: a manager first asked for
+    /// mid-game, or a scene built on another thread than the one that runs it, would otherwise make it then.
+    /// </summary>
+    public static void PrepareThreadStatics()
+    {
+        lock (Gate)
+            foreach (FieldInfo field in ThreadStatics) field.GetValue(null);
     }
 
     static void Add(string key, Type type)

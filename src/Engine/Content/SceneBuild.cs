@@ -4,7 +4,8 @@ namespace Roadwing.Engine.Content;
 
 /// <summary>
 /// A scene whose objects are built, fields and references set, and not yet woken: its world holds their creation
-/// callbacks until <see cref="Wake"/>, which runs them on the calling thread, once.
+/// callbacks until <see cref="Wake"/>, which runs them on the calling thread, once, after readying that thread's
+/// per-thread statics.
 /// </summary>
 public sealed class SceneBuild
 {
@@ -23,6 +24,7 @@ public sealed class SceneBuild
     {
         if (woken) throw new InvalidOperationException("a scene wakes once");
         woken = true;
+        ComponentTypes.PrepareThreadStatics();
         world.EndBatch();
         return Roots;
     }

@@ -28,7 +28,8 @@ public sealed partial class PhysicsWorld : IPhysicsBackend
     readonly List<Collider> staticColliders = new();
     /// <summary>Room for a city's traffic leaving its rails, so a new most-at-once of wheels grows nothing.</summary>
     readonly List<WheelCollider> wheels = new(256);
-    readonly List<ConfigurableJoint> joints = new();
+    /// <summary>Room for the joints of some twenty knocked-down walkers at once, each of whose figures holds ten.</summary>
+    readonly List<ConfigurableJoint> joints = new(256);
     readonly Dictionary<ulong, Collider> shapeOwners = new();
     readonly List<Collider> scratchColliders = new();
     int nextColliderId;

@@ -86,10 +86,17 @@ public sealed partial class AICarHandler
         Config.Drag = Mathf.Lerp(Config.Drag, 1f, dt);
     }
 
-    void UpdateRaycasts()
+    /// <summary>One distance per obstacle cast, each unknown (-1) until cast; the number of casts.</summary>
+    int EnsureSensorSlots()
     {
         int casts = (int)MathF.Ceiling(VisionAngle / AngleInc);
         while (RaycastHitDistance.Count < casts) RaycastHitDistance.Add(-1f);
+        return casts;
+    }
+
+    void UpdateRaycasts()
+    {
+        int casts = EnsureSensorSlots();
         if (CurRaycastId >= casts) CurRaycastId = 0;
         float angle = AngleInc * CurRaycastId - VisionAngle / 2f;
         Vector3 direction = Quaternion.AngleAxis(angle, Vector3.up) * transform.forward;

@@ -60,6 +60,8 @@ public sealed partial class AICarHandler : ScriptBehaviour
         foreach (WheelCollider wheel in Config.FrontWheels) Config.FrontWheelsInitalRotations.Add(wheel.transform.localEulerAngles);
         foreach (WheelCollider wheel in Config.RearWheels) Config.RearWheelsInitialRotations.Add(wheel.transform.localEulerAngles);
         if (VehicleBodyRenderer is not null) VehicleBodyMaterials = new List<Material>(VehicleBodyRenderer.sharedMaterials);
+        // Made with the car, not at its first crash, when it starts to look where it drives.
+        EnsureSensorSlots();
         UpdateVehicleStatus();
     }
 

@@ -109,18 +109,7 @@ public sealed partial class VehicleController : IImpactSource, ITyreContacts
 
     void RaiseImpact()
     {
-        if (onImpact is { } handlers)
-        {
-            current = this;
-            try
-            {
-                handlers();
-            }
-            finally
-            {
-                current = null;
-            }
-        }
+        onImpact?.Invoke();
         for (int i = 0; i < m_impactListeners.Count; i++) m_impactListeners[i].OnVehicleImpact(m_sumImpactPosition, m_sumImpactVelocity, isHardImpact);
     }
 

@@ -78,14 +78,11 @@ public sealed partial class VehicleController : ScriptBehaviour
     public float impactMinSpeed = 2f;
     public bool computeExtendedTireData;
 
-    /// <summary>Raised with <see cref="current"/> set to the vehicle; the vehicle sound and the damage effects listen.</summary>
+    /// <summary>Raised at an impact; the vehicle sound and the damage effects listen.</summary>
     public event OnImpact? onImpact;
 
     /// <summary>How many handlers an impact calls: each listener once, however often it was enabled.</summary>
     public int ImpactHandlerCount => onImpact?.GetInvocationList().Length ?? 0;
-
-    /// <summary>The vehicle raising <see cref="onImpact"/> while its handlers run; null otherwise.</summary>
-    [ThreadStatic] public static VehicleController? current;
 
     Transform m_transform = null!;
     Rigidbody m_rigidbody = null!;

@@ -25,7 +25,10 @@ public sealed partial class VehicleManager
     public float AngryOnScreenTime;
     public bool IsAngryOnScreen;
 
-    readonly NumberTexts speedTexts = new(mph => mph.ToString(TT.Culture) + " mph");
+    /// <summary>Every speed a vehicle reaches on the road (the fastest tops out at about 150 mph) and most in the air.</summary>
+    public const int ShownSpeedsMph = 200;
+
+    readonly NumberTexts speedTexts = new(mph => mph.ToString(TT.Culture) + " mph", ShownSpeedsMph);
     readonly NumberTexts hoseLengthTexts = new(metres => metres.ToString(TT.Culture) + "m");
 
     static bool IsIngame => screenMan?.IsIngame() == true;

@@ -87,6 +87,32 @@ public sealed class SceneLoaderTests : IDisposable
 
     SceneBuild? built;
 
+    /// <summary>
+    /// The runtime makes a type's per-thread storage at its first use on a thread: woken on a thread, a scene readies
+    /// it for every registered component, so a manager first asked for there mid-game allocates nothing.
+    /// </summary>
+    [Fact]
+    public void Waking_a_scene_readies_its_threads_statics_for_managers_first_asked_for_later()
+    {
+        content.Write("scenes/test.json", """{ "objects": [ { "name": "Thing" } ] }""");
+        built = SceneLoader.Build("scenes/test.json");
+        long allocated = -1;
+        RarelyAskedManager? found = null;
+        var runner = new Thread(() =>
+        {
+            content.Host.Loop.MakeCurrent();
+            built.Wake();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            found = RarelyAskedManager.Instance;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        runner.Start();
+        runner.Join();
+        content.Host.Loop.MakeCurrent();
+
+        Assert.Equal((0L, null), (allocated, found));
+    }
+
     [Fact]
     public void Template_instances_take_overrides_and_keep_inner_references()
     {

@@ -23,7 +23,7 @@ public sealed class IngameLabelManager : ScriptBehaviour
     public bool SirenLabelManualUpdate = true;
 
     // Each whole speed's text is built once: the label shows it again without allocating.
-    readonly NumberTexts speedTexts = new(speed => "[b]Speed:[/b] " + speed.ToString(TT.Culture) + " mph");
+    readonly NumberTexts speedTexts = new(speed => "[b]Speed:[/b] " + speed.ToString(TT.Culture) + " mph", VehicleManager.ShownSpeedsMph);
 
     protected override void Awake() => slot.KeepFirst(this);
 
