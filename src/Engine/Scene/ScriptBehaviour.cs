@@ -27,6 +27,12 @@ public abstract class ScriptBehaviour : Behaviour
     /// <summary>Calls the named method after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => World.Current.TimedCalls.Schedule(this, methodName, delay, 0f);
 
+    /// <summary>
+    /// Finds the named method for timed calls now rather than at the first <see cref="Invoke"/> of this kind of
+    /// component: for calls made mid-game, such as the first of hundreds of props knocked loose.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => TimedCalls.Prepare(this, methodName);
+
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
         World.Current.TimedCalls.Schedule(this, methodName, delay, MathF.Max(repeatRate, 0.0001f));
 

@@ -42,6 +42,9 @@ public sealed class TimedCalls
         entries.Add(entry);
     }
 
+    /// <summary>Binds the method ahead; a missing one logs its warning now.</summary>
+    public static void Prepare(ScriptBehaviour owner, string methodName) => CallFor(owner, methodName);
+
     static Action<ScriptBehaviour>? CallFor(ScriptBehaviour owner, string methodName)
     {
         Action<ScriptBehaviour>? call = Calls.GetOrAdd((owner.GetType(), methodName), static key => Lookup(key.type, key.name));

@@ -136,6 +136,22 @@ public sealed class DestroyTests : IDisposable
         Assert.Equal(1, next.rings);
     }
 
+    /// <summary>The first of hundreds of props knocked loose mid-game: its kind found its method when it woke.</summary>
+    [Fact]
+    public void The_first_timed_call_of_a_kind_prepared_ahead_allocates_nothing()
+    {
+        var warm = host.Spawn<TimedCaller>("warm");
+        warm.Invoke(nameof(TimedCaller.Ring), 0.02f);
+        var prop = host.Spawn<KnockedProp>("prop");
+        host.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prop.Invoke(nameof(KnockedProp.Settle), 0.02f);
+        host.Step(3);
+
+        Assert.Equal((0L, 1), (GC.GetAllocatedBytesForCurrentThread() - before, prop.settled));
+    }
+
     [Fact]
     public void Singleton_holding_a_destroyed_instance_reads_as_empty()
     {
@@ -172,6 +188,14 @@ public sealed class DestroyTests : IDisposable
     {
         public int rings;
         public void Ring() => rings++;
+    }
+
+    /// <summary>Its method is timed by this kind only, and only in one test.</summary>
+    sealed class KnockedProp : ScriptBehaviour
+    {
+        public int settled;
+        protected override void Awake() => PrepareInvoke(nameof(Settle));
+        public void Settle() => settled++;
     }
 
     sealed class Linked : ScriptBehaviour

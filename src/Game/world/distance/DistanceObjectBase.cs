@@ -48,7 +48,11 @@ public class DistanceObjectBase : ScriptBehaviour
     public virtual float distance => defaultDistance * distanceMultiplier;
     public virtual bool isMission => false;
 
-    protected override void Awake() => startTime = Time.time;
+    protected override void Awake()
+    {
+        startTime = Time.time;
+        PrepareInvoke(nameof(setlayer_invokable));
+    }
 
     protected override void Start()
     {
