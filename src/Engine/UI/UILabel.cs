@@ -55,6 +55,7 @@ public sealed class UILabel : UIWidget
     readonly List<TextRun> runs = new();
     readonly TextLayout layout = new();
     readonly ParsedTexts parsedTexts = new();
+    List<TextRun>? preparedRuns;
     /// <summary>The characters shown by <see cref="SetCharacters"/>; the text is made from them only when asked for.</summary>
     char[] shownCharacters = [];
     int shownLength;
@@ -79,6 +80,16 @@ public sealed class UILabel : UIWidget
             parsedTexts.Parse(textField, runs, supportEncodingField);
             ProcessText();
         }
+    }
+
+    /// <summary>
+    /// Parses a text the label will show later, so that showing it then parses nothing (up to the label's bound of
+    /// known texts): for a counter whose every value is known ahead, such as a speed.
+    /// </summary>
+    public void PrepareText(string text)
+    {
+        preparedRuns ??= new List<TextRun>();
+        parsedTexts.Parse(text, preparedRuns, supportEncodingField);
     }
 
     /// <summary>

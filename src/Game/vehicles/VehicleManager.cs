@@ -73,6 +73,7 @@ public sealed partial class VehicleManager : MonoBase
 
     protected override void Start()
     {
+        if (IngameSpeedometerLabel) speedTexts.PrepareLabel(IngameSpeedometerLabel!);
         ResetPlayerPosition();
         bool unreadable = false;
         for (int i = 0; i < Vehicles.Count; i++)

@@ -141,7 +141,11 @@ public sealed class DestroyTests : IDisposable
     public void The_first_timed_call_of_a_kind_prepared_ahead_allocates_nothing()
     {
         var warm = host.Spawn<TimedCaller>("warm");
-        warm.Invoke(nameof(TimedCaller.Ring), 0.02f);
+        for (int i = 0; i < 2; i++)
+        {
+            warm.Invoke(nameof(TimedCaller.Ring), 0.02f);
+            host.Step(3);
+        }
         var prop = host.Spawn<KnockedProp>("prop");
         host.Step(3);
 

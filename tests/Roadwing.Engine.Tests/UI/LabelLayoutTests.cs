@@ -92,6 +92,24 @@ public class LabelLayoutTests
         Assert.Equal(twelve, Assert.Single(label.Runs).text.ToString());
     }
 
+    /// <summary>A speedometer whose every text is known ahead: prepared, each one shows the first time without allocating, and as if unprepared.</summary>
+    [Fact]
+    public void Texts_prepared_ahead_show_the_first_time_without_allocating()
+    {
+        using var ui = new UiScene();
+        string[] speeds = Enumerable.Range(0, 201).Select(mph => $"[b]Speed:[/b] {mph} mph").ToArray();
+        UILabel label = Label(ui, speeds[200], UILabel.Overflow.ResizeFreely);
+        foreach (string text in speeds) label.PrepareText(text);
+        label.text = speeds[0];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int mph = 1; mph < 200; mph++) label.text = speeds[mph];
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["Speed:", " 199 mph"], label.Runs.Select(r => r.text.ToString()));
+    }
+
     [Fact]
     public void A_counter_set_from_characters_shows_its_text_and_counts_without_allocating()
     {

@@ -1,3 +1,5 @@
+using Roadwing.Engine.UI;
+
 namespace Roadwing.Game.Core;
 
 /// <summary>
@@ -17,6 +19,13 @@ public sealed class NumberTexts
     {
         this.build = build;
         for (int number = 0; number <= Math.Min(prebuilt, Kept); number++) texts[number] = build(number);
+    }
+
+    /// <summary>Has the label parse every text built so far, so it shows each of them the first time without allocating.</summary>
+    public void PrepareLabel(UILabel label)
+    {
+        foreach (string? text in texts)
+            if (text is not null) label.PrepareText(text);
     }
 
     public string For(int number) => number is >= 0 and <= Kept ? texts[number] ??= build(number) : build(number);

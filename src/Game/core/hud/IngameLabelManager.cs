@@ -27,6 +27,11 @@ public sealed class IngameLabelManager : ScriptBehaviour
 
     protected override void Awake() => slot.KeepFirst(this);
 
+    protected override void Start()
+    {
+        if (SpeedLabel) speedTexts.PrepareLabel(SpeedLabel!);
+    }
+
     protected override void Update()
     {
         if (ScreenManager.self?.IsIngame() != true) return;
