@@ -25,12 +25,6 @@ public sealed class RoadSection : Behaviour
     /// <summary>The physics material of the road's collider, by which vehicles find the grip of its surface; none leaves it without one.</summary>
     public PhysicMaterial? surfaceMaterial;
 
-    /// <summary>
-    /// Things that come to rest on a road ride on it as its children (cargo fallen off a trailer): room for a load's
-    /// worth, so the first of them to land makes no list.
-    /// </summary>
-    const int RiderRoom = 8;
-
     // A copy of a built section already carries what the build made, so it must not build again.
     bool built;
 
@@ -49,7 +43,6 @@ public sealed class RoadSection : Behaviour
         if (surfaceMaterial is not null && GetComponent<MeshCollider>() is { } collider) collider.sharedMaterial = surfaceMaterial;
         if (section.Trigger is { } trigger) RoadSectionParts.AddTrigger(transform, trigger, road);
         foreach (RoadSideObjectData side in section.SideObjects) RoadSectionParts.AddSideObject(transform, side);
-        transform.children.EnsureCapacity(transform.childCount + RiderRoom);
     }
 
     RoadSectionData? ReadFile()

@@ -44,6 +44,9 @@ public sealed partial class Transform : Component
 
     public int childCount => children.Count;
 
+    /// <summary>Room for <paramref name="count"/> more children, so adding that many later makes no list.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 localPosition

@@ -58,9 +58,12 @@ public sealed class ParentOnEnter : ScriptBehaviour
         TrailerController? trailer = collider.GetComponentInParent<TrailerController>();
         isTrailer = trailer is not null;
         if (trailer is not null) return trailer.transform;
-        if (collider.attachedRigidbody is not null || collider.transform.lossyScale != Vector3.one) return null;
-        return collider.transform;
+        return CanCarry(collider) ? collider.transform : null;
     }
+
+    /// <summary>Whether cargo resting on the collider rides on its object: static, unscaled ground.</summary>
+    public static bool CanCarry(Collider collider) =>
+        collider.attachedRigidbody is null && !collider.isTrigger && collider.transform.lossyScale == Vector3.one;
 
     protected override void FixedUpdate()
     {

@@ -1,4 +1,6 @@
 using Roadwing.Engine.Content;
+using Roadwing.Engine.Physics;
+using Roadwing.Game.Vehicles;
 using Roadwing.Game.Core;
 
 namespace Roadwing.Game.WorldObjects;
@@ -19,6 +21,16 @@ public sealed class MapRoot : ScriptBehaviour
 
     public static MapRoot? Of(GameManager game, int mapId) =>
         mapId >= 0 && mapId < game.MapObjects.Count && game.MapObjects[mapId] is { } root && root ? root.GetComponent<MapRoot>() : null;
+
+    /// <summary>Cargo that comes to rest on the map's static ground (a road, a block) rides on it as its child.</summary>
+    const int RiderRoom = 4;
+
+    /// <summary>Once every part of the map has woken and built its colliders: the first crate to land anywhere makes no child list.</summary>
+    protected override void Start()
+    {
+        foreach (Collider ground in GetComponentsInChildren<Collider>(includeInactive: true))
+            if (ParentOnEnter.CanCarry(ground)) ground.transform.ReserveChildren(RiderRoom);
+    }
 
     /// <summary>The first such component anywhere under this map, asleep or not.</summary>
     public T? Find<T>() where T : class => gameObject.GetComponentInChildren<T>(includeInactive: true);

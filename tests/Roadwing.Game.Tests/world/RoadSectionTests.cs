@@ -3,6 +3,7 @@ using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Rendering;
 using Roadwing.Engine.Roads;
+using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Tests.World;
 
@@ -74,21 +75,28 @@ public sealed class RoadSectionTests
         Assert.All(lamps, lamp => Assert.Equal("roadLight_streetLamp", lamp.transform.parent!.name));
     }
 
-    /// <summary>Cargo fallen off a trailer rides on the road it lies on, as the road's child: a load's worth lands without a new list.</summary>
+    /// <summary>
+    /// Cargo fallen off a trailer rides on the static ground it lies on, as its child: a map makes room on its roads
+    /// and blocks when it starts, so the first crates to land make no child list.
+    /// </summary>
     [Fact]
-    public void A_load_coming_to_rest_on_a_section_becomes_its_children_allocating_nothing()
+    public void A_map_makes_room_on_its_ground_for_cargo_coming_to_rest_on_it()
     {
         using var scene = new RoadScene();
-        Transform road = scene.Section(0).transform;
+        RoadSection section = scene.Section(0);
+        var map = scene.Host.Spawn<MapRoot>("Map");
+        section.transform.SetParent(map.transform, false);
+        scene.Host.Step(2);
+        Transform road = section.transform;
         var load = new List<Transform>();
-        for (int i = 0; i < 8; i++) load.Add(scene.Box(new Vector3(i, 1f, 8f)).transform);
+        for (int i = 0; i < 4; i++) load.Add(scene.Box(new Vector3(i, 1f, 8f)).transform);
         int before = road.childCount;
 
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         foreach (Transform item in load) item.SetParent(road, true);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.Equal((before + 8, 0L), (road.childCount, allocated));
+        Assert.Equal((before + 4, 0L), (road.childCount, allocated));
     }
 
     [Fact]
