@@ -47,6 +47,8 @@ public sealed class EngineStateTests
         ["Roadwing.Engine.Physics.JitterReserves.ContactsField"] = "a handle on a field of the physics library's bodies, never written",
         ["Roadwing.Engine.Physics.JitterReserves.ConnectionsField"] = "a handle on a field of the physics library's bodies, never written",
         ["Roadwing.Engine.Physics.JitterReserves.IslandBodiesField"] = "a handle on a field of the physics library's islands, never written",
+        ["Roadwing.Engine.Physics.JitterReserves.TreeSearchStackField"] = "a handle on the physics library's per-thread tree search stack, written only to size it",
+        ["Roadwing.Engine.Physics.JitterReserves.FreeTreeNodesField"] = "a handle on a field of the physics library's proxy tree, never written",
         ["Roadwing.Engine.Physics.JitterReserves.SplitSearchLists"] = "handles on the physics library's per-thread search lists, never written",
         ["Roadwing.Engine.Physics.JitterReserves.SpareIslandsField"] = "a handle on a field of the physics library's world, never written",
         ["Roadwing.Engine.Physics.JitterReserves.SpareArbitersField"] = "a handle on a field of the physics library's world, never written",

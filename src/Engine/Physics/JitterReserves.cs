@@ -24,6 +24,8 @@ internal static class JitterReserves
     static readonly PropertyInfo?[] SplitSearchLists = new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }
         .Select(name => typeof(Island).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetProperty(name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
         .ToArray();
+    static readonly FieldInfo? TreeSearchStackField = typeof(DynamicTree).GetField("_stack", BindingFlags.Static | BindingFlags.NonPublic);
+    static readonly FieldInfo? FreeTreeNodesField = typeof(DynamicTree).GetField("freeNodes", Instance);
     static readonly FieldInfo? SpareArbitersField = typeof(JWorld).GetField("arbiterPool", Instance);
     static readonly FieldInfo? ArbitersByPairField = typeof(JWorld).GetField("arbiters", Instance);
     static readonly FieldInfo? NewArbitersField = typeof(JWorld).GetField("deferredArbiters", Instance);
@@ -53,14 +55,30 @@ internal static class JitterReserves
 
     static void SizeIsland(Island island) => (IslandBodiesField?.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(BodiesPerIsland);
 
-    /// <summary>For the calling thread: a contact broken inside an island walks both sides of it, listing what it finds.</summary>
-    public static void ReserveSplitSearch()
+    /// <summary>
+    /// The proxy tree's search stack, which a query over a crowded part of the city grows, and its list of freed nodes,
+    /// which grows as streamed props switch off.
+    /// </summary>
+    const int TreeRoom = 4096;
+
+    /// <summary>
+    /// For the calling thread: a contact broken inside an island walks both sides of it, listing what it finds, and a
+    /// query of the proxy tree keeps its place on a stack of its own.
+    /// </summary>
+    public static void ReserveThreadScratch()
     {
         foreach (PropertyInfo? list in SplitSearchLists) Reserve(list?.GetValue(null), BodiesPerIsland);
+        if (TreeSearchStackField is not null)
+        {
+            var stack = TreeSearchStackField.GetValue(null) as Stack<int> ?? new Stack<int>(TreeRoom);
+            stack.EnsureCapacity(TreeRoom);
+            TreeSearchStackField.SetValue(null, stack);
+        }
     }
 
     public static void ReserveContactRoom(JWorld world)
     {
+        (FreeTreeNodesField?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(TreeRoom);
         if (SpareIslandsField?.GetValue(world) is Stack<Island> islands)
         {
             while (islands.Count < SpareIslands)

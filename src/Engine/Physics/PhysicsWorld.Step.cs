@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     long lastWheelPassTicks;
     bool bodiesUnsorted = true;
     int sortedHierarchyVersion;
-    /// <summary>The thread Jitter2's per-thread search lists were sized on: the world may be built on another than the one that steps it.</summary>
+    /// <summary>The thread Jitter2's per-thread scratch was sized on: the world may be built on another than the one that steps it.</summary>
     Thread? reservedThread;
 
     /// <summary>How long the last step's wheel pass took, for the benchmark.</summary>
@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         stepIndex++;
         if (reservedThread != Thread.CurrentThread)
         {
-            JitterReserves.ReserveSplitSearch();
+            JitterReserves.ReserveThreadScratch();
             reservedThread = Thread.CurrentThread;
         }
         RecycleFreedPairs();

@@ -23,7 +23,7 @@ public sealed class MapRoot : ScriptBehaviour
         mapId >= 0 && mapId < game.MapObjects.Count && game.MapObjects[mapId] is { } root && root ? root.GetComponent<MapRoot>() : null;
 
     /// <summary>Cargo that comes to rest on the map's static ground (a road, a block) rides on it as its child.</summary>
-    const int RiderRoom = 4;
+    const int RiderRoom = 8;
 
     /// <summary>Once every part of the map has woken and built its colliders: the first crate to land anywhere makes no child list.</summary>
     protected override void Start()
