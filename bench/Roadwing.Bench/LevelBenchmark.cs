@@ -11,8 +11,11 @@ namespace Roadwing.Bench;
 public sealed class LevelBenchmark : IBenchmark
 {
     const int Frames = 3000;
-    /// <summary>About one lap of the loop first: every walker and prop along it has been switched on once.</summary>
-    const int LapFrames = 4500;
+    /// <summary>
+    /// About two laps of the loop first: every walker and prop along it has been switched on, and the one-offs of a
+    /// first lap (a figure's first fall, a new most-at-once of contacts or of moving bodies) have passed.
+    /// </summary>
+    const int LapFrames = 9000;
 
     public string Name => "level";
 
