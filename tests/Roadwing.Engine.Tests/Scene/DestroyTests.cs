@@ -121,39 +121,31 @@ public sealed class DestroyTests : IDisposable
         Assert.Equal(0, other.rings);
     }
 
+    /// <summary>
+    /// The first timed call of one more component of a kind that has called before, and of a kind that found its
+    /// method when it woke (the first of hundreds of props knocked loose mid-game), allocate nothing.
+    /// </summary>
     [Fact]
-    public void The_first_timed_call_of_one_more_component_of_a_kind_allocates_nothing()
+    public void The_first_timed_call_of_a_kind_already_bound_or_prepared_ahead_allocates_nothing()
     {
         var first = host.Spawn<TimedCaller>("first");
-        first.Invoke(nameof(TimedCaller.Ring), 0.02f);
-        host.Step(3);
-        var next = host.Spawn<TimedCaller>("next");
-        host.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        next.Invoke(nameof(TimedCaller.Ring), 0.02f);
-        host.Step(3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1, next.rings);
-    }
-
-    /// <summary>The first of hundreds of props knocked loose mid-game: its kind found its method when it woke.</summary>
-    [Fact]
-    public void The_first_timed_call_of_a_kind_prepared_ahead_allocates_nothing()
-    {
-        var warm = host.Spawn<TimedCaller>("warm");
         for (int i = 0; i < 2; i++)
         {
-            warm.Invoke(nameof(TimedCaller.Ring), 0.02f);
+            // Two at once, as measured below: the entries come back for reuse.
+            first.Invoke(nameof(TimedCaller.Ring), 0.02f);
+            first.Invoke(nameof(TimedCaller.Ring), 0.02f);
             host.Step(3);
         }
+        var next = host.Spawn<TimedCaller>("next");
         var prop = host.Spawn<KnockedProp>("prop");
         host.Step(3);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        next.Invoke(nameof(TimedCaller.Ring), 0.02f);
         prop.Invoke(nameof(KnockedProp.Settle), 0.02f);
         host.Step(3);
 
-        Assert.Equal((0L, 1), (GC.GetAllocatedBytesForCurrentThread() - before, prop.settled));
+        Assert.Equal((0L, 1, 1), (GC.GetAllocatedBytesForCurrentThread() - before, next.rings, prop.settled));
     }
 
     [Fact]
