@@ -54,6 +54,8 @@ public sealed class EngineStateTests
         ["Roadwing.Engine.Physics.JitterReserves.SpareArbitersField"] = "a handle on a field of the physics library's world, never written",
         ["Roadwing.Engine.Physics.JitterReserves.ArbitersByPairField"] = "a handle on a field of the physics library's world, never written",
         ["Roadwing.Engine.Physics.JitterReserves.NewArbitersField"] = "a handle on a field of the physics library's world, never written",
+        ["Roadwing.Engine.Physics.JitterReserves.DispatchedArbitersField"] = "a handle on a field of the physics library's world, never written",
+        ["Roadwing.Engine.Physics.JitterReserves.SleepingIslandsField"] = "a handle on a field of the physics library's world, never written",
         ["Roadwing.Engine.Physics.JitterReserves.BrokenArbitersField"] = "a handle on a field of the physics library's world, never written",
         ["Roadwing.Engine.Rendering.MeshFilter.Primitives"] = "cache: the built-in primitive meshes",
         ["Roadwing.Engine.Rendering.ScreenPasses.Passes"] = "the stateless screen passes, registered once per process",

@@ -10,8 +10,8 @@ namespace Roadwing.Engine.Physics;
 /// Room Jitter2 would otherwise make inside the step, as garbage, the first time a crash piles up more than before: a
 /// body's set of touching contacts, its list of connected bodies and its island's set of bodies, which start empty;
 /// the world's spare islands and spare contact records, of which it keeps only those handed back, its table of
-/// contacts by pair, its lists of new and of broken contacts, and the lists each thread keeps to search an island
-/// for a split. Jitter2 offers no capacity for them, so they are reached by reflection; a field
+/// contacts by pair, its lists of new, broken and dispatched contacts and of islands going to sleep, and the lists
+/// each thread keeps to search an island for a split. Jitter2 offers no capacity for them, so they are reached by reflection; a field
 /// renamed in a later Jitter2 is skipped, at the price of the garbage.
 /// </summary>
 internal static class JitterReserves
@@ -30,9 +30,13 @@ internal static class JitterReserves
     static readonly FieldInfo? ArbitersByPairField = typeof(JWorld).GetField("arbiters", Instance);
     static readonly FieldInfo? NewArbitersField = typeof(JWorld).GetField("deferredArbiters", Instance);
     static readonly FieldInfo? BrokenArbitersField = typeof(JWorld).GetField("brokenArbiters", Instance);
+    static readonly FieldInfo? DispatchedArbitersField = typeof(JWorld).GetField("dispatchArbiters", Instance);
+    static readonly FieldInfo? SleepingIslandsField = typeof(JWorld).GetField("inactivateIslands", Instance);
 
-    /// <summary>In a crash a trailer touches eighteen bodies, a road tile or a lamp post ten: some 0.6 KB a body, for a few thousand bodies.</summary>
-    const int ContactsPerBody = 20;
+    /// <summary>In a crash a trailer touches eighteen bodies; a road tile under a knocked-down walker's parts and the cars around them, more.</summary>
+    const int ContactsPerBody = 48;
+    /// <summary>Bodies jointed to or touching a moving body: a trailer's eighteen in a crash.</summary>
+    const int ConnectionsPerBody = 20;
     /// <summary>
     /// A knocked-down walker's eleven parts join into one island with the car that hit it and whatever else that car
     /// was touching, past the seventeen a set holds after its third growth: room for 37 (0.7 KB), which an island
@@ -49,7 +53,7 @@ internal static class JitterReserves
     public static void SizeBody(JBody body)
     {
         (ContactsField?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
-        (ConnectionsField?.GetValue(body) as List<JBody>)?.EnsureCapacity(ContactsPerBody);
+        (ConnectionsField?.GetValue(body) as List<JBody>)?.EnsureCapacity(ConnectionsPerBody);
         SizeIsland(body.Island);
     }
 
@@ -97,6 +101,8 @@ internal static class JitterReserves
             foreach (object? shard in shards) Reserve(shard, PairsPerShard);
         Reserve(NewArbitersField?.GetValue(world), SpareContactRecords);
         Reserve(BrokenArbitersField?.GetValue(world), SpareContactRecords);
+        Reserve(DispatchedArbitersField?.GetValue(world), SpareContactRecords);
+        Reserve(SleepingIslandsField?.GetValue(world), SpareContactRecords);
     }
 
     /// <summary>A collection's own EnsureCapacity, whatever its type.</summary>

@@ -138,6 +138,32 @@ public sealed class AllocationTests
         Assert.InRange(tall[^1].position.y, 19f, 20f); // every box rests on the one below
     }
 
+    /// <summary>
+    /// A knocked-down walker's parts and the cars around them all touch the road tile they lie on: thirty boxes
+    /// coming to rest on one ground, more than it ever held, touch it, wake and fall asleep without growing anything.
+    /// </summary>
+    [Fact]
+    public void More_bodies_than_ever_resting_on_one_ground_allocate_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground(width: 60f);
+        var few = new List<Rigidbody>();
+        for (int i = 0; i < 10; i++) few.Add(scene.Box(new Vector3(-20f + i * 1.5f, 0.6f, -10f)));
+        scene.Host.Step(100);
+        foreach (Rigidbody box in few) EngineObject.Destroy(box.gameObject);
+        scene.Host.Step(2);
+        var many = new List<Rigidbody>();
+        for (int i = 0; i < 30; i++) many.Add(scene.Box(new Vector3(-20f + i % 15 * 1.5f, 0.6f, 5f + i / 15 * 3f)));
+        scene.Host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(many, box => Assert.InRange(box.position.y, 0.45f, 0.55f));
+    }
+
     /// <summary>Unit boxes one above the other, each dropping <paramref name="gap"/> onto the one below.</summary>
     static List<Rigidbody> Tower(PhysicsScene scene, float x, int boxes, float gap)
     {
