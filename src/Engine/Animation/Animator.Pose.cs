@@ -40,6 +40,12 @@ public sealed partial class Animator
         return boneIndex.TryGetValue(name.ToLowerInvariant(), out int i) ? bones[i] : null;
     }
 
+    /// <summary>
+    /// Finds the figure's bones and binds the controller's clips now instead of at the first pose: for a figure that
+    /// is first shown mid-game, such as a walker coming into view.
+    /// </summary>
+    public void BindFigure() => EnsureBones();
+
     /// <summary>Looks the bones up again (after the figure's hierarchy changed).</summary>
     public void Rebind()
     {

@@ -40,6 +40,8 @@ public sealed partial class Pedestrian : MonoBase
         initialised = true;
         myRenderer ??= GetComponentInChildren<RigidHumanoid>();
         myAnimator ??= GetComponentInChildren<Animator>();
+        // Bound with the figure, not at its first pose: a walker first comes into view mid-game.
+        myAnimator?.BindFigure();
         myRigidBody ??= GetComponentInChildren<Rigidbody>();
         myRagdoll ??= GetComponentInChildren<Ragdoll>();
         if (autoplayIdle) Idle(true);

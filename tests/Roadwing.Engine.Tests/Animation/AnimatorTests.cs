@@ -55,6 +55,27 @@ public class AnimatorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>A walker first coming into view mid-game, its figure bound when it joined: its first poses make no garbage.</summary>
+    [Fact]
+    public void A_figure_bound_ahead_shows_its_first_poses_without_garbage()
+    {
+        using var scene = new FigureScene();
+        GameObject walker = scene.host.Create("walker");
+        HumanoidFigure.Build(walker);
+        walker.SetActive(false);
+        var animator = walker.AddComponent<Animator>();
+        animator.controller = scene.animator.controller;
+        animator.BindFigure();
+        scene.host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        walker.SetActive(true);
+        scene.host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, "idle1"), (allocated, animator.currentState));
+    }
+
     [Fact]
     public void Figures_switching_states_over_and_over_make_no_garbage_and_a_restart_plays_the_default_state_again()
     {
