@@ -109,7 +109,21 @@ public sealed class AllocationTests
         Assert.True(scene.World.Raycast(new Vector3(4f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f, ~0));
         Assert.Equal(post, hit.collider!.gameObject);
     }
+}
 
+/// <summary>
+/// A growth that comes once, the first time a world holds more than ever, is measured in one window: other worlds
+/// stepping in the same process at the same time draw on the physics library's shared tables, so these run alone.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class FirstGrowthCollection
+{
+    public const string Name = "physics first growths";
+}
+
+[Collection(FirstGrowthCollection.Name)]
+public sealed class FirstGrowthTests
+{
     /// <summary>
     /// Bodies coming to touch one after another gather into one island, as a knocked-down walker's parts and the car
     /// that hit it do: once short towers have stood and gone, a tower taller than any before joins up without growing its
