@@ -100,6 +100,7 @@ public class LabelLayoutTests
         string[] speeds = Enumerable.Range(0, 201).Select(mph => $"[b]Speed:[/b] {mph} mph").ToArray();
         UILabel label = Label(ui, speeds[200], UILabel.Overflow.ResizeFreely);
         foreach (string text in speeds) label.PrepareText(text);
+        label.text = "[b]Speed:[/b] 1234567890 mph"; // the font caches each glyph the first time it is laid out
         label.text = speeds[0];
 
         long before = GC.GetAllocatedBytesForCurrentThread();
