@@ -42,8 +42,9 @@ public static class ComponentTypes
     }
 
     /// <summary>
-    /// Reads every per-thread static of the registered components (the managers' slots) on the calling thread. The runtime makes a type's per-thread storage at its first use on a thread: a manager first asked for
-    /// mid-game, or a scene built on another thread than the one that runs it, would otherwise make it then.
+    /// Reads every per-thread static of the registered components (the managers' slots) on the calling thread. The
+    /// runtime makes a type's per-thread storage at its first use on a thread: a manager first asked for mid-game, or
+    /// a scene built on another thread than the one that runs it, would otherwise make it then.
     /// </summary>
     public static void PrepareThreadStatics()
     {

@@ -11,8 +11,8 @@ namespace Roadwing.Engine.Physics;
 /// body's set of touching contacts, its list of connected bodies and its island's set of bodies, which start empty;
 /// the world's spare islands and spare contact records, of which it keeps only those handed back, its table of
 /// contacts by pair, its lists of new, broken and dispatched contacts and of islands going to sleep, and the lists
-/// each thread keeps to search an island for a split. Jitter2 offers no capacity for them, so they are reached by reflection; a field
-/// renamed in a later Jitter2 is skipped, at the price of the garbage.
+/// each thread keeps to search an island for a split. Jitter2 offers no capacity for them, so they are reached by
+/// reflection; a field renamed in a later Jitter2 is skipped, at the price of the garbage.
 /// </summary>
 internal static class JitterReserves
 {
