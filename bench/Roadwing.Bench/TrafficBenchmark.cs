@@ -63,7 +63,8 @@ public sealed class TrafficBenchmark : IBenchmark
     /// <summary>
     /// An engine for the game, for a player who has seen the flight tutorials (driving fast would otherwise all but
     /// stop the game under one), whose log drops debug lines as the game's own does (a test's memory log would grow
-    /// every frame).
+    /// every frame). The game's own log writes its lines out; this one keeps them, with room made ahead so that its
+    /// list growing is not counted as the game's garbage.
     /// </summary>
     internal static HeadlessHost ReturningPlayerHost()
     {
@@ -72,8 +73,12 @@ public sealed class TrafficBenchmark : IBenchmark
         foreach (string seen in (string[])["_didShowTutorial1", "_didShowTutorial2", "_didShowTutorial3"]) prefs.SetInt(seen, 1);
         var host = new HeadlessHost(prefs: prefs);
         host.LogLines.MinimumLevel = LogLevel.Info;
+        host.LogLines.Reserve(KeptLogLines);
         return host;
     }
+
+    /// <summary>More than a run logs: a walker struck or dodging logs a line or two.</summary>
+    const int KeptLogLines = 16384;
 
     /// <summary>Enter the city and answer the steering question; the loop driver does the rest.</summary>
     const string Script = "5 button ContinuePersonalised\n10 button StartGameMap1\n200 button SelectJoystickControls";

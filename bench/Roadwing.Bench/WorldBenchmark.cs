@@ -67,14 +67,22 @@ public sealed class WorldBenchmark : IBenchmark
         return count;
     }
 
+    /// <summary>
+    /// Counted by index: an enumerator of the read-only lists is boxed, and the level benchmark counts every frame, so
+    /// its garbage would bring collections into the window it measures.
+    /// </summary>
     internal static int ActiveObjects(CObjectManager grid)
     {
         int count = 0;
-        for (int i = 0; i < grid.numGrids; i++)
-        {
-            foreach (CObject thing in grid.StaticObjectsIn(i)) if (thing.currentlyEnabled) count++;
-            foreach (CObject thing in grid.DynamicObjectsIn(i)) if (thing.currentlyEnabled) count++;
-        }
+        for (int i = 0; i < grid.numGrids; i++) count += Enabled(grid.StaticObjectsIn(i)) + Enabled(grid.DynamicObjectsIn(i));
+        return count;
+    }
+
+    static int Enabled(IReadOnlyList<CObject> objects)
+    {
+        int count = 0;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].currentlyEnabled) count++;
         return count;
     }
 }

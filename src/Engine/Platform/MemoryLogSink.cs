@@ -10,6 +10,12 @@ public sealed class MemoryLogSink : ILogSink
 
     public bool Keeps(LogLevel level) => level >= MinimumLevel;
 
+    /// <summary>Room for this many lines, so keeping them does not grow the list mid-run.</summary>
+    public void Reserve(int count)
+    {
+        lock (lines) lines.EnsureCapacity(count);
+    }
+
     public void Write(LogLevel level, string message)
     {
         if (!Keeps(level)) return;
