@@ -96,11 +96,11 @@ public sealed partial class AICarHandler
         SelfRigidbody.useGravity = true;
     }
 
-    /// <summary>Smoke, fire and the explosion as the car's health falls; each made once from the manager's templates.</summary>
+    /// <summary>Smoke, fire and the explosion as the car's health falls; each taken once from the manager's copies.</summary>
     public void UpdateVehicleStatus()
     {
         if (IsDestroyed || Manager is not { } manager) return;
-        if (manager.SmokeParticlesTemplate is { } smoke && VehicleHealth <= SmokeHealth)
+        if (manager.SmokeEffects is { } smoke && VehicleHealth <= SmokeHealth)
         {
             SmokeParticles ??= Attach(smoke, new Vector3(0f, 0f, 2.75f), new Vector3(0f, 180f, 0f)).GetComponent<ParticleSystem>();
             if (SmokeParticles is not null)
@@ -109,7 +109,7 @@ public sealed partial class AICarHandler
                 SmokeParticles.startColor = Color.Lerp(Color.white, SmokeGrey, 1f - VehicleHealth);
             }
         }
-        if (manager.FireParticlesTemplate is { } fire && VehicleHealth <= 0f)
+        if (manager.FireEffects is { } fire && VehicleHealth <= 0f)
         {
             FireParticles ??= Attach(fire, new Vector3(0f, 1.5f, 2.75f), new Vector3(-90f, 180f, 0f)).GetComponent<ParticleSystem>();
             if (BurningAudioSource is not null)
@@ -119,16 +119,16 @@ public sealed partial class AICarHandler
             }
             if (FireParticles is not null) FireParticles.rateOverTime = (1f - VehicleHealth) * 5f;
         }
-        if (manager.ExplosionParticlesTemplate is { } explosion && VehicleHealth <= ExplosionHealth)
+        if (manager.ExplosionEffects is { } explosion && VehicleHealth <= ExplosionHealth)
         {
             Explosion ??= Attach(explosion, Vector3.zero, Vector3.zero);
             OnVehicleDestroyed(manager);
         }
     }
 
-    GameObject Attach(GameObject template, Vector3 localPosition, Vector3 localEuler)
+    GameObject Attach(DamageEffectPool effects, Vector3 localPosition, Vector3 localEuler)
     {
-        GameObject made = Instantiate(template, transform);
+        GameObject made = effects.Take(transform);
         made.transform.localPosition = localPosition;
         made.transform.localEulerAngles = localEuler;
         made.transform.localScale = Vector3.one;
@@ -153,17 +153,20 @@ public sealed partial class AICarHandler
         SetHazardsActive(false);
         // The fire's loop would play on over a mended car.
         BurningAudioSource?.Stop();
-        DestroyAttached(SmokeParticles?.gameObject);
-        DestroyAttached(FireParticles?.gameObject);
-        DestroyAttached(Explosion);
+        TrafficLaneManager? manager = Manager;
+        GiveBack(manager?.SmokeEffects, SmokeParticles?.gameObject);
+        GiveBack(manager?.FireEffects, FireParticles?.gameObject);
+        GiveBack(manager?.ExplosionEffects, Explosion);
         SmokeParticles = null;
         FireParticles = null;
         Explosion = null;
         StopRejoin();
     }
 
-    static void DestroyAttached(GameObject? made)
+    static void GiveBack(DamageEffectPool? effects, GameObject? made)
     {
-        if (made is not null) Destroy(made);
+        if (made is null) return;
+        if (effects is not null) effects.Return(made);
+        else Destroy(made);
     }
 }

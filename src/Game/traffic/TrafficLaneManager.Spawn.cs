@@ -166,6 +166,24 @@ public sealed partial class TrafficLaneManager
         for (int i = 0; i < SparkCount; i++) SparkPool.Add(new SparkData(Instantiate(HitParticle, Vector3.zero, Quaternion.identity)));
     }
 
+    /// <summary>Cars smoking at once in a pile-up, and burning or blowing up.</summary>
+    const int SmokeCopies = 4, FireCopies = 2, ExplosionCopies = 2;
+
+    void CreateDamageEffectPools()
+    {
+        if (SmokeParticlesTemplate is null && FireParticlesTemplate is null && ExplosionParticlesTemplate is null) return;
+        var holder = new GameObject("Damage effects");
+        holder.transform.SetParent(transform, false);
+        // Made awake, then switched off with their holder: waking a copy makes its particle buffers.
+        SmokeEffects = EffectPool(SmokeParticlesTemplate, holder.transform, SmokeCopies);
+        FireEffects = EffectPool(FireParticlesTemplate, holder.transform, FireCopies);
+        ExplosionEffects = EffectPool(ExplosionParticlesTemplate, holder.transform, ExplosionCopies);
+        holder.SetActive(false);
+    }
+
+    static DamageEffectPool? EffectPool(GameObject? template, Transform holder, int copies) =>
+        template is null ? null : new DamageEffectPool(template, holder, copies);
+
     public void ActivateSparkAt(Vector3 InPos)
     {
         if (SparkPool.Count == 0) return;

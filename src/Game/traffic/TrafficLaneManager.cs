@@ -52,6 +52,10 @@ public sealed partial class TrafficLaneManager : ScriptBehaviour
     public GameObject? SmokeParticlesTemplate;
     public GameObject? FireParticlesTemplate;
     public GameObject? ExplosionParticlesTemplate;
+    /// <summary>Copies of the damage effects, made with the manager (null without the template).</summary>
+    public DamageEffectPool? SmokeEffects { get; private set; }
+    public DamageEffectPool? FireEffects { get; private set; }
+    public DamageEffectPool? ExplosionEffects { get; private set; }
     public Vector3 DespawnCarPosition = new(0f, -10000f, 0f);
     [Range(0.1, 20)] public float LaneWidth = 2f;
     /// <summary>No car is spawned with its place on the lane this close to the player's spawn point.</summary>
@@ -89,6 +93,7 @@ public sealed partial class TrafficLaneManager : ScriptBehaviour
         slot.KeepFirst(this);
         CachedLowGraphicsTier = LowGraphicsTier();
         CreateSparkPool();
+        CreateDamageEffectPools();
     }
 
     static bool LowGraphicsTier() => QualityThingie.lowQuality;

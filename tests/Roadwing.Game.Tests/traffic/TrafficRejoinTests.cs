@@ -137,13 +137,23 @@ public sealed class TrafficRejoinTests
         Assert.False(car.IsOnRoad);
     }
 
+    /// <summary>
+    /// Its smoke, fire and explosion are copies the manager made ahead: a mended car gives them back, and the next car
+    /// damaged takes them again without making garbage.
+    /// </summary>
     [Fact]
-    public void A_burnt_out_car_taken_back_onto_its_lane_is_mended_and_its_fire_is_out()
+    public void A_burnt_out_car_taken_back_onto_its_lane_is_mended_its_fire_is_out_and_its_effects_serve_the_next()
     {
         using HeadlessHost host = MapEntry.Enter(MapEntry.City);
         (VehicleTrafficData car, _, AICarHandler handler) = Rammed(host);
+        TrafficLaneManager traffic = TrafficLaneManager.Instance!;
+        DamageEffectPool smokes = traffic.SmokeEffects!, fires = traffic.FireEffects!, explosions = traffic.ExplosionEffects!;
+        (int smoke, int fire, int explosion) spares = (smokes.spareCount, fires.spareCount, explosions.spareCount);
         handler.DamageVehicle(handler.VehicleHealth * 100f + 1f);
         Assert.NotNull(handler.FireParticles);
+        Assert.Same(handler.transform, handler.FireParticles!.transform.parent);
+        Assert.True(handler.FireParticles.isPlaying);
+        Assert.Equal((spares.smoke - 1, spares.fire - 1), (smokes.spareCount, fires.spareCount));
         Assert.True(handler.BurningAudioSource!.isPlaying);
         host.StepSeconds(11f);
         Assert.True(handler.IsDestroyed);
@@ -158,5 +168,12 @@ public sealed class TrafficRejoinTests
         Assert.Null(handler.Explosion);
         Assert.Equal(handler.VehicleBodyMaterials, handler.VehicleBodyRenderer.sharedMaterials);
         Assert.False(handler.PathData.HasPathGenerated);
+        Assert.Equal(spares, (smokes.spareCount, fires.spareCount, explosions.spareCount));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        handler.DamageVehicle(30f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(handler.SmokeParticles!.isPlaying);
+        Assert.Same(handler.transform, handler.SmokeParticles.transform.parent);
     }
 }
