@@ -3,6 +3,7 @@ using Roadwing.Engine.Content;
 
 namespace Roadwing.Engine.Tests.Animation;
 
+[Collection(CountedAllocationsCollection.Name)]
 public class AnimatorTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Roadwing.Engine.Physics;
 
 namespace Roadwing.Engine.Tests.Animation;
 
+[Collection(CountedAllocationsCollection.Name)]
 public class RagdollTests
 {
     /// <summary>A stand-in for a physics body: falls under gravity each step while simulated.</summary>

@@ -2,6 +2,7 @@ using Roadwing.Engine.Content;
 
 namespace Roadwing.Engine.Tests.Content;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
     readonly ContentFixture content = new();

@@ -2,6 +2,7 @@ using Roadwing.Engine.Physics;
 
 namespace Roadwing.Engine.Tests.Physics;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class AllocationTests
 {
     /// <summary>
@@ -111,17 +112,8 @@ public sealed class AllocationTests
     }
 }
 
-/// <summary>
-/// A growth that comes once, the first time a world holds more than ever, is measured in one window: other worlds
-/// stepping in the same process at the same time draw on the physics library's shared tables, so these run alone.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class FirstGrowthCollection
-{
-    public const string Name = "physics first growths";
-}
-
-[Collection(FirstGrowthCollection.Name)]
+/// <summary>A growth that comes once, the first time a world holds more than ever, is measured in one window.</summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class FirstGrowthTests
 {
     /// <summary>

@@ -2,6 +2,7 @@ using Roadwing.Engine.Physics;
 
 namespace Roadwing.Engine.Tests.Physics;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class WheelTests
 {
     [Theory]

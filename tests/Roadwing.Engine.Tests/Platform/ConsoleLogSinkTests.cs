@@ -3,6 +3,7 @@ using Roadwing.Engine.Platform;
 
 namespace Roadwing.Engine.Tests.Platform;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class ConsoleLogSinkTests
 {
     /// <summary>The game logs lines while it plays (a walker struck, a ragdoll switched): writing one makes no garbage.</summary>

@@ -4,6 +4,7 @@ using Roadwing.Engine.Timing;
 
 namespace Roadwing.Engine.Tests.Platform;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class JsonLinesFileTests
 {
     /// <summary>A record once a minute, or one per warning, costs the file's opening and nothing of its text.</summary>

@@ -3,6 +3,7 @@ using Roadwing.Engine.Rendering;
 
 namespace Roadwing.Engine.Tests.Rendering;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class ParticleCollisionTests
 {
     /// <summary>A wall across z = 5 that reports every segment crossing it.</summary>

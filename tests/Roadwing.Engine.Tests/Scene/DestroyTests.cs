@@ -1,5 +1,6 @@
 namespace Roadwing.Engine.Tests.Scene;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class DestroyTests : IDisposable
 {
     readonly HeadlessHost host = new();

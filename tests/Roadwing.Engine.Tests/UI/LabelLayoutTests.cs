@@ -2,6 +2,7 @@ using Roadwing.Engine.UI;
 
 namespace Roadwing.Engine.Tests.UI;
 
+[Collection(CountedAllocationsCollection.Name)]
 public class LabelLayoutTests
 {
     static UILabel Label(UiScene ui, string text, UILabel.Overflow overflow, int width = 200)

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Engine.Platform;
 using Roadwing.Engine.Platform.Services;
 using Roadwing.Engine.Prefs;
@@ -6,6 +7,7 @@ using static Roadwing.Game.Services.FirebaseAnalyticsManager;
 
 namespace Roadwing.Game.Tests.Services;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class AnalyticsTests
 {
     [Theory]

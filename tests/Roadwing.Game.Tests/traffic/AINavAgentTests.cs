@@ -1,3 +1,4 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Navigation;
 using Roadwing.Engine.Physics;
@@ -10,6 +11,7 @@ namespace Roadwing.Game.Tests.Traffic;
 /// A free driver on a small mesh: an 8 m road along +z and, far off, a patch no path joins. Only small plates of
 /// ground stand where a test puts them, so most probes find nothing.
 /// </summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class AINavAgentTests : IDisposable
 {
     readonly HeadlessHost host;

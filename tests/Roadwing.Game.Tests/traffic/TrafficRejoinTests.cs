@@ -1,3 +1,4 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Engine.Navigation;
 using Roadwing.Engine.Physics;
 using Roadwing.Game.Core;
@@ -7,6 +8,7 @@ using Roadwing.Game.Vehicles;
 namespace Roadwing.Game.Tests.Traffic;
 
 /// <summary>The city entered through the real game; the player's vehicle is thrown into the back of a traffic car.</summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class TrafficRejoinTests
 {
     /// <summary>A new car on the lane point nearest the player, in full detail once it has been stepped.</summary>

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Vehicles;
 using Roadwing.Game.Vehicles;
@@ -5,6 +6,7 @@ using Roadwing.Game.Vehicles;
 namespace Roadwing.Game.Tests.Vehicles;
 
 /// <summary>What the roster's vehicles carry besides driving: impacts into the damage model, load-tuned springs, and skid marks and smoke drawn.</summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class RosterEffectsTests
 {
     static RosterEffectsTests() => ComponentTypes.Register(typeof(GameAssembly).Assembly);

@@ -1,3 +1,4 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Engine.Audio;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
@@ -6,6 +7,7 @@ using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Tests.World;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class DestructiblePropTests
 {
     static AudioSource Sound(GameObject on) => AddSound(on, "crack");

@@ -1,7 +1,9 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Tests.World;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class PoolTests
 {
     static GridScene Scene(int poolMax)

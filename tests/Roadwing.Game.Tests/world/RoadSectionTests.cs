@@ -1,3 +1,4 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Engine.Content;
 using Roadwing.Engine.Physics;
 using Roadwing.Engine.Platform;
@@ -7,6 +8,7 @@ using Roadwing.Game.WorldObjects;
 
 namespace Roadwing.Game.Tests.World;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class RoadSectionTests
 {
     [Fact]

@@ -1,7 +1,9 @@
+using Roadwing.Engine.Tests;
 using Roadwing.Game.Core;
 
 namespace Roadwing.Game.Tests.Core;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class NumberTextsTests
 {
     /// <summary>A counting label asks for each number as it passes: prebuilt ones cost nothing even the first time, others once.</summary>
