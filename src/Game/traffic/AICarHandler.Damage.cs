@@ -153,6 +153,13 @@ public sealed partial class AICarHandler
         SetHazardsActive(false);
         // The fire's loop would play on over a mended car.
         BurningAudioSource?.Stop();
+        GiveBackEffects();
+        StopRejoin();
+    }
+
+    /// <summary>The smoke, fire and explosion go back to the manager's copies: the car is mended, or taken away.</summary>
+    public void GiveBackEffects()
+    {
         TrafficLaneManager? manager = Manager;
         GiveBack(manager?.SmokeEffects, SmokeParticles?.gameObject);
         GiveBack(manager?.FireEffects, FireParticles?.gameObject);
@@ -160,7 +167,6 @@ public sealed partial class AICarHandler
         SmokeParticles = null;
         FireParticles = null;
         Explosion = null;
-        StopRejoin();
     }
 
     static void GiveBack(DamageEffectPool? effects, GameObject? made)

@@ -150,11 +150,12 @@ public sealed partial class TrafficLaneManager
         StartCoroutine(DestroyCars(leaving));
     }
 
-    /// <summary>Spread over frames: a frame after the first car and after every twentieth.</summary>
+    /// <summary>Spread over frames: a frame after the first car and after every twentieth; a damaged car hands its effects back first.</summary>
     static IEnumerator DestroyCars(List<VehicleTrafficData> cars)
     {
         for (int i = 0; i < cars.Count; i++)
         {
+            cars[i].CarHandler?.GiveBackEffects();
             Destroy(cars[i].VehicleObj);
             if (i % DespawnBatch == 0) yield return null;
         }

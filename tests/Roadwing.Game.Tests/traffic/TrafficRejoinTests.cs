@@ -140,8 +140,8 @@ public sealed class TrafficRejoinTests
     }
 
     /// <summary>
-    /// Its smoke, fire and explosion are copies the manager made ahead: a mended car gives them back, and the next car
-    /// damaged takes them again without making garbage.
+    /// Its smoke, fire and explosion are copies the manager made ahead: a mended car gives them back, the next car
+    /// damaged takes them again without making garbage, and a car taken away with the traffic gives them back too.
     /// </summary>
     [Fact]
     public void A_burnt_out_car_taken_back_onto_its_lane_is_mended_its_fire_is_out_and_its_effects_serve_the_next()
@@ -177,5 +177,9 @@ public sealed class TrafficRejoinTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(handler.SmokeParticles!.isPlaying);
         Assert.Same(handler.transform, handler.SmokeParticles.transform.parent);
+
+        traffic.DespawnAllTraffic(); // a level left with a car smoking
+        host.Step(5);
+        Assert.Equal(spares, (smokes.spareCount, fires.spareCount, explosions.spareCount));
     }
 }
