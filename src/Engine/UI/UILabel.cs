@@ -93,6 +93,19 @@ public sealed class UILabel : UIWidget
     }
 
     /// <summary>
+    /// Parses a text as <see cref="PrepareText"/> does and lays it out once, then lays out what the label shows again:
+    /// the label's lists and the font's glyphs then have room for it, so that showing it mid-game, a toast longer
+    /// than any before or with characters not shown yet, makes nothing.
+    /// </summary>
+    public void PrepareLayout(string text)
+    {
+        PrepareText(text);
+        runs.EnsureCapacity(preparedRuns!.Count);
+        LayOut(preparedRuns);
+        LayOut(runs);
+    }
+
+    /// <summary>
     /// Shows plain text (no mark-up) from characters the caller formatted, for a text that is new at nearly every
     /// change, such as a distance counting up: it is laid out from the label's own copy, so no string is made.
     /// </summary>
@@ -208,20 +221,26 @@ public sealed class UILabel : UIWidget
 
     void Layout()
     {
+        printedFontSize = LayOut(runs);
+        if (overflowField == Overflow.ResizeFreely) SetDimensions(Mathf.CeilToInt(layout.width), Mathf.CeilToInt(layout.height));
+        else if (overflowField == Overflow.ResizeHeight) height = Mathf.CeilToInt(layout.height);
+    }
+
+    /// <summary>Places the runs' characters, shrinking the font until they fit where the label shrinks its content; the size used.</summary>
+    float LayOut(List<TextRun> source)
+    {
         bool wraps = overflowField != Overflow.ResizeFreely;
         float size = fontSizeField;
-        layout.Build(runs, Settings(size, wraps ? width : 0f));
+        layout.Build(source, Settings(size, wraps ? width : 0f));
         if (overflowField == Overflow.ShrinkContent)
         {
             while (size > 4f && (layout.height > height + 0.5f || layout.width > width + 0.5f))
             {
                 size = MathF.Max(4f, MathF.Floor(size * 0.9f));
-                layout.Build(runs, Settings(size, width));
+                layout.Build(source, Settings(size, width));
             }
         }
-        printedFontSize = size;
-        if (overflowField == Overflow.ResizeFreely) SetDimensions(Mathf.CeilToInt(layout.width), Mathf.CeilToInt(layout.height));
-        else if (overflowField == Overflow.ResizeHeight) height = Mathf.CeilToInt(layout.height);
+        return size;
     }
 
     TextSettings Settings(float size, float maxWidth) => new()

@@ -7,6 +7,22 @@ public sealed partial class VehicleManager
 {
     public const string UnlockToast = "New vehicle unlocked!\n";
 
+    /// <summary>The toast of each vehicle still locked at the start, made and laid out then: an unlock mid-drive makes no garbage.</summary>
+    string?[] unlockToasts = [];
+
+    void PrepareUnlockToasts()
+    {
+        unlockToasts = new string?[Vehicles.Count];
+        for (int i = 0; i < Vehicles.Count; i++)
+        {
+            if (Vehicles[i].IsUnlocked) continue;
+            unlockToasts[i] = UnlockToast + Vehicles[i].BikeName;
+            imm?.PrepareMessage(unlockToasts[i]!);
+        }
+    }
+
+    string UnlockToastOf(int id) => id < unlockToasts.Length && unlockToasts[id] is { } made ? made : UnlockToast + Vehicles[id].BikeName;
+
     public bool CanUseVehicle(int id) => HasEnoughMiles(id) && HasEnoughJobs(id) && hasBoughtIfRequired(id);
 
     public bool HasEnoughMiles(int id) => TotalDriveDistance >= Vehicles[id].MilageNeededToUse;
@@ -44,7 +60,7 @@ public sealed partial class VehicleManager
             VehicleData vehicle = Vehicles[i];
             if (vehicle.IsUnlocked || !CanUseVehicle(i)) continue;
             vehicle.IsUnlocked = true;
-            imm?.ShowMessage(UnlockToast + vehicle.BikeName, 5f, 1f, true, false);
+            imm?.ShowMessage(UnlockToastOf(i), 5f, 1f, true, false);
             gm?.SetIngameBikeSelectFlashState(true);
         }
     }

@@ -87,6 +87,7 @@ public sealed partial class VehicleManager : MonoBase
             unreadable = true;
         }
         if (unreadable) SaveDriveDistance();
+        PrepareUnlockToasts();
     }
 
     public VehicleData? GetActiveVehicle() =>

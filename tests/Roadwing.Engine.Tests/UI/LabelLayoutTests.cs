@@ -112,6 +112,32 @@ public class LabelLayoutTests
         Assert.Equal(["Speed:", " 199 mph"], label.Runs.Select(r => r.text.ToString()));
     }
 
+    /// <summary>
+    /// A toast longer than any shown before, with characters not laid out yet, laid out ahead: the label goes on
+    /// showing what it showed, and the toast shows later without allocating.
+    /// </summary>
+    [Theory]
+    [InlineData(UILabel.Overflow.ResizeFreely)]
+    [InlineData(UILabel.Overflow.ShrinkContent)]
+    public void A_text_laid_out_ahead_shows_later_without_allocating_and_leaves_the_label_as_it_was(UILabel.Overflow overflow)
+    {
+        using var ui = new UiScene();
+        UILabel label = Label(ui, "Hi", overflow, width: 120);
+        Vector2 shown = label.printedSize;
+        (int width, int height) = (label.width, label.height);
+        const string toast = "New vehicle unlocked!\n[b]Quokka Xylophone Zeppelin[/b] (#7)";
+
+        label.PrepareLayout(toast);
+        Assert.Equal((shown, width, height), (label.printedSize, label.width, label.height));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.text = toast;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(label.printedSize.y > shown.y, "the toast wraps onto more lines");
+    }
+
     [Fact]
     public void A_counter_set_from_characters_shows_its_text_and_counts_without_allocating()
     {

@@ -30,6 +30,12 @@ public sealed class IngameMessageManager : ScriptBehaviour
         if (MessageLabel) MessageLabel!.text = "";
     }
 
+    /// <summary>A toast that will show mid-game, laid out now so that showing it then makes no garbage.</summary>
+    public void PrepareMessage(string message)
+    {
+        if (MessageLabel) MessageLabel!.PrepareLayout(message);
+    }
+
     public void ShowMessage(string Message, float TimeUntilFade, float TimeOfFadeInOut, bool ForceShow, bool useCameraIcon)
     {
         if (!IsMessageVisible || ForceShow)
