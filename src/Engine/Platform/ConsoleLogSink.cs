@@ -8,6 +8,8 @@ public sealed class ConsoleLogSink : ILogSink, IDisposable
     public static readonly ConsoleLogSink StandardError = new(null);
 
     const string TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+    /// <summary>The stamp and its space, kept free at the start of <see cref="line"/>.</summary>
+    const int StampRoom = 25;
 
     readonly object gate = new();
     readonly TextWriter console;
@@ -43,28 +45,29 @@ public sealed class ConsoleLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         if (!Keeps(level)) return;
-        string name = LevelName(level);
         lock (gate)
         {
-            int length = Compose(0, name, message);
-            console.Write(line, 0, length);
+            int length = Compose(LevelName(level), message);
+            console.Write(line, StampRoom, length);
             if (file is null) return;
-            // The stamp goes in front of the same line: "2026-01-02T03:04:05.678Z [info] message".
-            Span<char> stamp = stackalloc char[TimestampFormat.Length + 1];
-            if (!DateTime.UtcNow.TryFormat(stamp, out int stampLength, TimestampFormat, CultureInfo.InvariantCulture)) stampLength = 0;
-            stamp[stampLength++] = ' ';
-            length = Compose(stampLength, name, message);
-            stamp[..stampLength].CopyTo(line);
-            file.Write(line, 0, length);
+            // The file's line is the same with its stamp in front: "2026-01-02T03:04:05.678Z [info] message".
+            if (!DateTime.UtcNow.TryFormat(line.AsSpan(0, StampRoom - 1), out int stamped, TimestampFormat, CultureInfo.InvariantCulture) ||
+                stamped != StampRoom - 1)
+            {
+                file.Write(line, StampRoom, length);
+                return;
+            }
+            line[StampRoom - 1] = ' ';
+            file.Write(line, 0, StampRoom + length);
         }
     }
 
-    /// <summary>"[level] message" and a newline from <paramref name="start"/> on; the length of the whole line.</summary>
-    int Compose(int start, string level, string message)
+    /// <summary>"[level] message" and a newline after the room kept for the stamp; the length of that part.</summary>
+    int Compose(string level, string message)
     {
-        int length = start + level.Length + message.Length + 3 + Environment.NewLine.Length;
-        if (line.Length < length) line = new char[Math.Max(length, 2 * line.Length)];
-        Span<char> rest = line.AsSpan(start);
+        int length = level.Length + message.Length + 3 + Environment.NewLine.Length;
+        if (line.Length < StampRoom + length) line = new char[Math.Max(StampRoom + length, 2 * line.Length)];
+        Span<char> rest = line.AsSpan(StampRoom);
         rest[0] = '[';
         level.CopyTo(rest[1..]);
         int at = 1 + level.Length;
